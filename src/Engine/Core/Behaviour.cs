@@ -1,0 +1,80 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// A component with a lifecycle. The engine calls, each at most once unless noted:
+/// <list type="bullet">
+/// <item><see cref="OnCreate"/> — when the component comes into being on an active object: at once for a
+/// component added at run time, after the whole scene or template is built for one made while building, or
+/// when an inactive object is first activated. Runs in execution order within a build.</item>
+/// <item><see cref="OnEnabled"/> / <see cref="OnDisabled"/> — whenever it becomes active and enabled, or
+/// stops being so (object (de)activated, <see cref="Enabled"/> changed, destroyed).</item>
+/// <item><see cref="OnStart"/> — at the start of the first frame in which it is active and enabled.</item>
+/// <item><see cref="OnFixedUpdate"/> every fixed step, <see cref="OnUpdate"/> every frame,
+/// <see cref="OnLateUpdate"/> after all updates — while active and enabled, after <see cref="OnStart"/>.</item>
+/// <item><see cref="OnTriggerEnter"/> — when another volume starts to overlap one of this object's volumes.</item>
+/// <item><see cref="OnPause"/> (true on pause, false on resume) and <see cref="OnQuit"/> — to every created behaviour.</item>
+/// <item><see cref="OnDestroy"/> — at the end of the frame that destroyed it, if it was ever created.</item>
+/// </list>
+/// Routines started here stop when the object is deactivated or destroyed (not when only disabled).
+/// </summary>
+public abstract class Behaviour : Component
+{
+    bool enabled = true;
+
+    internal bool Created { get; set; }
+    internal bool Started { get; set; }
+    internal bool EnabledCalled { get; set; }
+    internal long Sequence { get; set; }
+    internal int Order { get; set; }
+    internal int RoutineCount { get; set; }
+
+    /// <summary>Whether the behaviour takes part in the frame. A disabled behaviour keeps its routines.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (!IsDestroyed && Created) Player.Current.Behaviours.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    protected internal virtual void OnCreate() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnStart() { }
+    protected internal virtual void OnFixedUpdate() { }
+    protected internal virtual void OnUpdate() { }
+    protected internal virtual void OnLateUpdate() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnTriggerEnter(Component other) { }
+    protected internal virtual void OnPause(bool paused) { }
+    protected internal virtual void OnQuit() { }
+
+    /// <summary>
+    /// Starts a routine owned by this behaviour. Its body runs at once up to its first yield. Fails with a
+    /// warning (returning a finished routine) when the object is inactive or destroyed.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator body) => Player.Current.Routines.Start(this, body);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Player.Current.Routines.StopOwnedBy(this);
+
+    internal override Component CopyForClone()
+    {
+        var copy = (Behaviour)base.CopyForClone();
+        copy.Created = false;
+        copy.Started = false;
+        copy.EnabledCalled = false;
+        copy.RoutineCount = 0;
+        copy.Sequence = 0;
+        return copy;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Engine;
+
+/// <summary>
+/// A part of a scene object. Every component belongs to exactly one object for its whole life; it is made
+/// by <see cref="SceneObject.AddComponent{T}"/> and ends with <see cref="SceneObject.Destroy(Component)"/>
+/// or with its object.
+/// </summary>
+public abstract class Component
+{
+    SceneObject? sceneObject;
+
+    /// <summary>The object this component sits on.</summary>
+    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    public Transform Transform => SceneObject.Transform;
+
+    public string Name => SceneObject.Name;
+
+    /// <summary>True once the component has been destroyed (at the end of the frame that asked for it).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool DestroyRequested { get; set; }
+
+    internal void Attach(SceneObject owner) => sceneObject = owner;
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+
+    public T AddComponent<T>() where T : Component, new() => SceneObject.AddComponent<T>();
+
+    public T GetOrAddComponent<T>() where T : Component, new() => SceneObject.GetOrAddComponent<T>();
+
+    /// <summary>
+    /// Called on the copy after <see cref="SceneObject.Clone"/> has copied this component's fields and pointed
+    /// its references into the copied hierarchy; a component with private run-time state resets it here.
+    /// </summary>
+    protected internal virtual void OnCloned(CloneMap map) { }
+
+    /// <summary>A shallow copy attached to nothing, for <see cref="SceneObject.Clone"/>.</summary>
+    internal virtual Component CopyForClone()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.sceneObject = null;
+        copy.IsDestroyed = false;
+        copy.DestroyRequested = false;
+        return copy;
+    }
+
+    public override string ToString() => sceneObject is null ? GetType().Name : $"{sceneObject.Name} ({GetType().Name})";
+}

@@ -1,0 +1,160 @@
+namespace Engine;
+
+/// <summary>
+/// One running game: the clock, input, scenes, resources, behaviours, routines, settings and log.
+/// <see cref="Step"/> is the whole frame, the same in a window and in a test. The static access points
+/// (<see cref="Current"/>, <see cref="Time"/>, <see cref="Log"/>, <see cref="PlayerLocal{T}"/>) resolve
+/// through the player current on this thread: the one made or stepped last.
+/// </summary>
+public sealed partial class Player : IDisposable
+{
+    [ThreadStatic] static Player? current;
+
+    readonly List<object?> locals = [];
+    readonly FileLogSink? fileLog;
+    readonly string? ownedDataFolder;
+    bool disposed;
+
+    public Player(PlayerOptions? options = null)
+    {
+        options ??= new PlayerOptions();
+        current = this;
+        if (options.DataFolder is null)
+        {
+            ownedDataFolder = Path.Combine(Path.GetTempPath(), "choptrack-" + Guid.NewGuid().ToString("N"));
+            options.DataFolder = ownedDataFolder;
+        }
+        Directory.CreateDirectory(options.DataFolder);
+
+        Logger = new Logger();
+        if (options.LogToConsole) Logger.AddSink(new ConsoleLogSink());
+        if (options.LogToFile)
+        {
+            fileLog = new FileLogSink(Path.Combine(options.DataFolder, "player.log"));
+            Logger.AddSink(fileLog);
+        }
+        Platform = new Platform(options, Logger);
+        Random = new Rng(options.Seed);
+        Screen = new Screen { Width = options.ScreenWidth, Height = options.ScreenHeight };
+        Behaviours = new BehaviourRunner(this);
+        Routines = new RoutineScheduler(this);
+        Scenes = new Scenes(this);
+        Resources = new Resources(Logger);
+        Settings = new StoredSettings(options.DataFolder, Logger);
+    }
+
+    /// <summary>The player of this thread.</summary>
+    public static Player Current => current ?? throw new InvalidOperationException("No player is running on this thread.");
+
+    public static bool HasCurrent => current is not null;
+
+    public Clock Clock { get; } = new();
+    public Input Input { get; } = new();
+    public Layers Layers { get; } = new();
+    public RenderSettings RenderSettings { get; } = new();
+    public Logger Logger { get; }
+    public Platform Platform { get; }
+    public Rng Random { get; }
+    public Screen Screen { get; }
+    public Scenes Scenes { get; }
+    public Resources Resources { get; }
+    public StoredSettings Settings { get; }
+
+    /// <summary>Draws each frame; null when headless.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
+    /// <summary>True once <see cref="Quit"/> has run: the host ends its loop.</summary>
+    public bool HasQuit { get; private set; }
+
+    public bool IsPaused { get; private set; }
+
+    internal BehaviourRunner Behaviours { get; }
+    internal RoutineScheduler Routines { get; }
+    internal List<Camera> ActiveCameras { get; } = [];
+
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Opens a creation batch: creation steps of what is built inside wait until it closes.</summary>
+    public CreationBatch BatchCreation() => Behaviours.BeginBatch();
+
+    /// <summary>One frame of <paramref name="deltaSeconds"/> of real time.</summary>
+    public void Step(float deltaSeconds)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        current = this;
+        Clock.BeginFrame(deltaSeconds);
+
+        // 1. Input.
+        Input.BeginFrame();
+        // 2. First-frame steps.
+        Behaviours.RunStarts();
+        // 3. Fixed steps, each followed by physics.
+        while (Clock.BeginFixedStep())
+        {
+            Behaviours.RunFixedUpdates();
+            StepPhysics();
+            Clock.EndFixedStep();
+        }
+        // 4. Updates, routines, tweens.
+        Behaviours.RunUpdates();
+        Routines.Step();
+        StepTweens();
+        // 5. Late updates.
+        Behaviours.RunLateUpdates();
+        // 6. Drawing.
+        Renderer?.Render(this);
+        // 7. End-of-frame waits.
+        Routines.EndOfFrame();
+        // 8. Destroys and scene switches.
+        Behaviours.FlushDestroys();
+        Scenes.ApplyPending();
+        Settings.Save();
+        Input.EndFrame();
+    }
+
+    partial void StepPhysics();
+    partial void StepTweens();
+
+    /// <summary>Tells every behaviour that the application paused (true) or resumed (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        current = this;
+        IsPaused = paused;
+        Behaviours.NotifyPause(paused);
+        if (paused) Settings.Save();
+    }
+
+    /// <summary>Tells every behaviour that the application quits, saves the settings, and ends the run.</summary>
+    public void Quit()
+    {
+        if (HasQuit) return;
+        current = this;
+        HasQuit = true;
+        Behaviours.NotifyQuit();
+        Settings.Save();
+    }
+
+    internal object? GetLocal(int slot) => slot < locals.Count ? locals[slot] : null;
+
+    internal object SetLocal(int slot, object value)
+    {
+        while (locals.Count <= slot) locals.Add(null);
+        locals[slot] = value;
+        return value;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        fileLog?.Dispose();
+        if (current == this) current = null;
+        if (ownedDataFolder is not null)
+        {
+            try { Directory.Delete(ownedDataFolder, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+}

@@ -1,0 +1,44 @@
+namespace Engine;
+
+/// <summary>
+/// A perspective view from its object along its forward (+z) axis, with a vertical sky gradient behind the
+/// scene. The first active camera tagged "MainCamera" (or else the first active camera) is the main one.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public float NearClip { get; set; } = 0.3f;
+
+    public float FarClip { get; set; } = 1000f;
+
+    public Color BackgroundTop { get; set; } = new(0.45f, 0.7f, 0.95f);
+
+    public Color BackgroundBottom { get; set; } = new(0.85f, 0.93f, 1f);
+
+    /// <summary>Bit mask of the layers this camera draws.</summary>
+    public int CullingMask { get; set; } = -1;
+
+    public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    protected internal override void OnEnabled() => Player.Current.ActiveCameras.Add(this);
+
+    protected internal override void OnDisabled() => Player.Current.ActiveCameras.Remove(this);
+
+    /// <summary>The main camera of the current player, or null.</summary>
+    public static Camera? Main => FindMain(Player.Current);
+
+    public static Camera? FindMain(Player player)
+    {
+        Camera? first = null;
+        foreach (var c in player.ActiveCameras)
+        {
+            if (c.SceneObject.Tag == MainCameraTag) return c;
+            first ??= c;
+        }
+        return first;
+    }
+}
