@@ -33,14 +33,6 @@ internal static class Cloner
         map.Add(source.Transform, transform);
         pairs.Add((source.Transform, transform));
 
-        // Children first, so that the copy exists before any component refers to it.
-        foreach (var child in source.Transform.children)
-        {
-            if (child.SceneObject.IsDestroyed) continue;
-            var childCopy = CopyTree(child.SceneObject, map, pairs);
-            childCopy.Transform.SetParent(transform, keepWorld: false);
-        }
-
         foreach (var component in source.Components)
         {
             if (component is Transform || component.IsDestroyed) continue;
@@ -49,6 +41,13 @@ internal static class Cloner
             pairs.Add((component, c));
             copy.AttachComponent(c);
         }
+        foreach (var child in source.Transform.children)
+        {
+            if (child.SceneObject.IsDestroyed) continue;
+            var childCopy = CopyTree(child.SceneObject, map, pairs);
+            childCopy.Transform.SetParent(transform, keepWorld: false);
+        }
+
         copy.SetActive(source.ActiveSelf);
         return copy;
     }

@@ -27,6 +27,7 @@ public sealed partial class Player : IDisposable
         Directory.CreateDirectory(options.DataFolder);
 
         Logger = new Logger();
+        foreach (var sink in options.LogSinks) Logger.AddSink(sink);
         if (options.LogToConsole) Logger.AddSink(new ConsoleLogSink());
         if (options.LogToFile)
         {

@@ -19,6 +19,9 @@ public sealed class PlayerOptions
 
     public IUrlOpener? UrlOpener { get; set; }
 
+    /// <summary>Extra log sinks, attached before anything is logged (tests keep the log in memory this way).</summary>
+    public List<ILogSink> LogSinks { get; } = [];
+
     public int ScreenWidth { get; set; } = 540;
 
     public int ScreenHeight { get; set; } = 960;
