@@ -85,8 +85,9 @@ public sealed partial class Player : IDisposable
         current = this;
         Clock.BeginFrame(deltaSeconds);
 
-        // 1. Input.
+        // 1. Input, and the pointer's effect on the user interface.
         Input.BeginFrame();
+        StepUi();
         // 2. First-frame steps.
         Behaviours.RunStarts();
         // 3. Fixed steps, each followed by physics.
@@ -100,6 +101,7 @@ public sealed partial class Player : IDisposable
         Behaviours.RunUpdates();
         Routines.Step();
         StepTweens();
+        StepEffects();
         // 5. Late updates.
         Behaviours.RunLateUpdates();
         // 6. Drawing.
@@ -113,8 +115,11 @@ public sealed partial class Player : IDisposable
         Input.EndFrame();
     }
 
+    // Each engine system implements its step in its own part of this class (Player.Physics.cs, …).
+    partial void StepUi();
     partial void StepPhysics();
     partial void StepTweens();
+    partial void StepEffects();
 
     /// <summary>Tells every behaviour that the application paused (true) or resumed (false).</summary>
     public void SetPaused(bool paused)

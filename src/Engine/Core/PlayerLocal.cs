@@ -6,8 +6,7 @@ namespace Engine;
 /// </summary>
 public sealed class PlayerLocal<T> where T : class
 {
-    static int nextSlot;
-    readonly int slot = Interlocked.Increment(ref nextSlot) - 1;
+    readonly int slot = PlayerLocalSlots.Next();
     readonly Func<T> create;
 
     public PlayerLocal(Func<T> create) => this.create = create;

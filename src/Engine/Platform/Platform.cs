@@ -28,6 +28,9 @@ public sealed class Platform
 
     public IUrlOpener UrlOpener { get; set; }
 
+    /// <summary>Where vibration requests go; none means they are dropped.</summary>
+    public IVibrator? Vibrator { get; set; }
+
     /// <summary>Opens an http or https address in the browser; anything else is refused with a warning.</summary>
     public bool OpenUrl(string? address)
     {

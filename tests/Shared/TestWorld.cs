@@ -1,15 +1,15 @@
 using Engine;
 
-namespace Engine.Tests;
+namespace Engine.Testing;
 
 /// <summary>A fresh player with a temporary data folder and a log kept in memory.</summary>
-internal sealed class TestWorld : IDisposable
+public sealed class TestWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public TestWorld(string? dataFolder = null)
+    public TestWorld(string? dataFolder = null, bool development = false)
     {
-        var options = new PlayerOptions { DataFolder = dataFolder, LogToFile = false };
+        var options = new PlayerOptions { DataFolder = dataFolder, LogToFile = false, IsDevelopmentBuild = development };
         options.LogSinks.Add(Log);
         Player = new Player(options);
     }

@@ -1,0 +1,56 @@
+namespace Pellix;
+
+/// <summary>
+/// The notice bus: handlers subscribe to a notice name and hear every emission of it, in subscription order.
+/// An emission walks the handler list as it stood when it began (lists are replaced, never edited, so a
+/// handler may subscribe or unsubscribe during an emission). Errors in handlers are not caught here.
+/// </summary>
+public sealed class NotificationCenter : Singleton<NotificationCenter>
+{
+    readonly Dictionary<string, NoticeHandler[]> eventMap = new(StringComparer.Ordinal);
+
+    /// <summary>The names that have at least one handler, for inspection.</summary>
+    public IReadOnlyCollection<string> EventNames => eventMap.Keys;
+
+    public int HandlerCount(string eventName) => eventMap.TryGetValue(eventName, out var list) ? list.Length : 0;
+
+    public override void init() { }
+
+    /// <summary>Appends a handler to the name's list (the same handler may be there more than once).</summary>
+    public void On(string eventName, NoticeHandler action)
+    {
+        if (!eventMap.TryGetValue(eventName, out var list))
+        {
+            eventMap[eventName] = [action];
+            return;
+        }
+        var grown = new NoticeHandler[list.Length + 1];
+        list.CopyTo(grown, 0);
+        grown[^1] = action;
+        eventMap[eventName] = grown;
+    }
+
+    /// <summary>Removes the last handler equal to <paramref name="action"/> (same method on the same object).</summary>
+    public void Off(string eventName, NoticeHandler action)
+    {
+        if (!eventMap.TryGetValue(eventName, out var list)) return;
+        int index = Array.LastIndexOf(list, action);
+        if (index < 0) return;
+        if (list.Length == 1)
+        {
+            eventMap.Remove(eventName);
+            return;
+        }
+        var shrunk = new NoticeHandler[list.Length - 1];
+        Array.Copy(list, 0, shrunk, 0, index);
+        Array.Copy(list, index + 1, shrunk, index, list.Length - index - 1);
+        eventMap[eventName] = shrunk;
+    }
+
+    /// <summary>Calls every handler of the name with the same argument list.</summary>
+    public void Emit(string eventName, params Span<NoticeArg> args)
+    {
+        if (!eventMap.TryGetValue(eventName, out var list)) return;
+        foreach (var handler in list) handler(args);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Pellix;
+
+public delegate void FixedTick(float delta);
