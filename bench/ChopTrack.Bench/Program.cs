@@ -1,0 +1,28 @@
+namespace ChopTrack.Bench;
+
+/// <summary>Runs the performance measurements (build in Release): `dotnet run -c Release --project bench/ChopTrack.Bench [name…]`.</summary>
+public static class Program
+{
+    static readonly (string Name, Func<string> Run)[] Benches =
+    [
+    ];
+
+    public static int Main(string[] args)
+    {
+#if DEBUG
+        Console.Error.WriteLine("warning: this is a Debug build; measure with -c Release.");
+#endif
+        var chosen = args.Length == 0 ? Benches : Benches.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
+        if (chosen.Length == 0)
+        {
+            Console.Error.WriteLine($"No benchmark matches. Known: {string.Join(", ", Benches.Select(b => b.Name))}");
+            return 2;
+        }
+        foreach (var (name, run) in chosen)
+        {
+            Console.WriteLine($"## {name}");
+            Console.WriteLine(run());
+        }
+        return 0;
+    }
+}

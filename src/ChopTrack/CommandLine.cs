@@ -1,0 +1,128 @@
+using System.Globalization;
+
+namespace ChopTrack;
+
+/// <summary>Reads the executable's arguments into <see cref="LaunchOptions"/>. Options take "--name value" or "--name=value".</summary>
+internal static class CommandLine
+{
+    public static string Usage(string defaultDataDir) => $"""
+        Usage: ChopTrack [options]
+
+        Plays ChopTrack in a window.
+
+        Options:
+          --help                 Show this text and exit.
+          --headless             Run without a window: fixed 1/60 s frames, as fast as possible.
+          --seed N               Seed of the game's random numbers (default 1).
+          --data-dir DIR         Folder for saves, settings and player.log
+                                 (default {defaultDataDir}).
+          --frames N             Stop after N frames.
+          --fps N                Frame rate of the window (default 60; 0: as fast as possible).
+          --screenshot-at T,...  Save PNGs of the window at these times, in seconds of fixed 1/60 s
+                                 frames, so that one seed gives the same pictures. Needs --out.
+                                 The run ends after the last picture unless --frames is given.
+          --out DIR              Folder for the pictures (shot-000-1.50s.png, ...).
+
+        Exit codes: 0 done, 1 failed (the reason is in player.log), 2 bad command line.
+
+        """;
+
+    /// <summary>False with a one-line <paramref name="error"/> for an unknown or malformed command line.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    return true;
+                case "--headless":
+                    if (inline is not null) return Fail(out error, "'--headless' takes no value");
+                    options = options with { Headless = true };
+                    continue;
+            }
+
+            if (!name.StartsWith('-'))
+                return Fail(out error, $"unexpected argument '{arg}'");
+            if (name is not ("--seed" or "--data-dir" or "--frames" or "--fps" or "--screenshot-at" or "--out"))
+                return Fail(out error, $"unknown option '{name}'");
+
+            string? value = inline;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count) return Fail(out error, $"'{name}' needs a value");
+                value = args[++i];
+            }
+
+            switch (name)
+            {
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail(out error, $"'--seed' expects a whole number, got '{value}'");
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TryCount(value, out int frames)) return Fail(out error, $"'--frames' expects a whole number of 0 or more, got '{value}'");
+                    options = options with { Frames = frames };
+                    break;
+                case "--fps":
+                    if (!TryCount(value, out int fps)) return Fail(out error, $"'--fps' expects a whole number of 0 or more, got '{value}'");
+                    options = options with { Fps = fps };
+                    break;
+                case "--data-dir":
+                    if (value.Length == 0) return Fail(out error, "'--data-dir' needs a folder");
+                    options = options with { DataDir = value };
+                    break;
+                case "--out":
+                    if (value.Length == 0) return Fail(out error, "'--out' needs a folder");
+                    options = options with { OutDir = value };
+                    break;
+                case "--screenshot-at":
+                    if (!TryTimes(value, out var times)) return Fail(out error, $"'--screenshot-at' expects seconds of 0 or more separated by commas, got '{value}'");
+                    options = options with { ScreenshotTimes = times };
+                    break;
+            }
+        }
+
+        bool shots = options.ScreenshotTimes.Count > 0;
+        if (shots && options.Headless) return Fail(out error, "'--screenshot-at' cannot be used with '--headless': pictures need the window's renderer");
+        if (shots && options.OutDir is null) return Fail(out error, "'--screenshot-at' needs '--out DIR' for the pictures");
+        if (!shots && options.OutDir is not null) return Fail(out error, "'--out' is only used with '--screenshot-at'");
+        return true;
+    }
+
+    static bool TryCount(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value);
+
+    static bool TryTimes(string text, out float[] times)
+    {
+        var parts = text.Split(',', StringSplitOptions.TrimEntries);
+        times = new float[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (!float.TryParse(parts[i], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out times[i]) || !float.IsFinite(times[i]))
+                return false;
+        }
+        Array.Sort(times);
+        return true;
+    }
+
+    static bool Fail(out string error, string message)
+    {
+        error = message;
+        return false;
+    }
+}

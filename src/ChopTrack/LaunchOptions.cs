@@ -1,0 +1,26 @@
+namespace ChopTrack;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool ShowHelp { get; init; }
+
+    /// <summary>No window: fixed 1/60 s frames, as fast as possible.</summary>
+    public bool Headless { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Saves, settings and player.log; null: the user's data folder for the game.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Stop after this many frames; null: run until the game or the user ends it.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The window's frame rate; null: 60, or as fast as possible for a screenshot run.</summary>
+    public int? Fps { get; init; }
+
+    /// <summary>Seconds of stepped frames at which to save screenshots, ascending.</summary>
+    public IReadOnlyList<float> ScreenshotTimes { get; init; } = [];
+
+    public string? OutDir { get; init; }
+}

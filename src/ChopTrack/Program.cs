@@ -1,0 +1,81 @@
+using Engine;
+using Engine.Raylib;
+
+namespace ChopTrack;
+
+/// <summary>
+/// The executable: reads the command line, makes the player, registers the scenes and runs the loop, in a
+/// window or headless.
+/// </summary>
+internal static class Program
+{
+    const int Done = 0;
+    const int Failed = 1;
+    const int BadCommandLine = 2;
+
+    static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole program; returns its exit code.</summary>
+    internal static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            errors.WriteLine($"ChopTrack: {error} (see --help).");
+            return BadCommandLine;
+        }
+        if (options.ShowHelp)
+        {
+            output.Write(CommandLine.Usage(DataFolders.Default()));
+            return Done;
+        }
+
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolders.Default());
+        Player player;
+        try
+        {
+            player = new Player(new PlayerOptions
+            {
+                DataFolder = dataDir,
+                Seed = options.Seed,
+                IsDevelopmentBuild = IsDevelopmentBuild,
+                LogToConsole = true,
+                LogToFile = true,
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"ChopTrack: cannot use the data folder '{dataDir}': {e.Message}");
+            return Failed;
+        }
+
+        using (player)
+        using (var stop = new StopSignal())
+        {
+            try
+            {
+                player.Logger.Info($"ChopTrack starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, " +
+                                   $"data folder {dataDir}{(IsDevelopmentBuild ? ", development build" : "")}.");
+                var firstScene = SceneSetup.Register(player);
+                return options.Headless
+                    ? HeadlessRun.Run(player, options, firstScene, stop)
+                    : WindowedRun.Run(player, options, firstScene, stop);
+            }
+            catch (WindowUnavailableException e)
+            {
+                player.Logger.Error($"{e.Message} Use --headless to run without a window.");
+                return Failed;
+            }
+            catch (Exception e)
+            {
+                player.Logger.Error($"ChopTrack stopped on an error: {e}");
+                return Failed;
+            }
+        }
+    }
+
+#if DEBUG
+    static readonly bool IsDevelopmentBuild = true;
+#else
+    static readonly bool IsDevelopmentBuild = false;
+#endif
+}

@@ -1,0 +1,45 @@
+using System.Runtime.InteropServices;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Whether an X display can be reached, asked before Raylib is: its InitWindow crashes the process when
+/// the display cannot be opened instead of reporting it.
+/// </summary>
+internal static unsafe class DisplayProbe
+{
+    public static bool TryReachDisplay(out string problem)
+    {
+        problem = "";
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            problem = "There is no display to open a window on (DISPLAY is unset).";
+            return false;
+        }
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        {
+            problem = "The X11 library (libX11.so.6) is missing, so no window can be opened.";
+            return false;
+        }
+        try
+        {
+            var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
+            var close = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
+            nint connection = open(null);
+            if (connection == 0)
+            {
+                problem = $"The display '{display}' cannot be opened.";
+                return false;
+            }
+            close(connection);
+            return true;
+        }
+        finally
+        {
+            NativeLibrary.Free(x11);
+        }
+    }
+}

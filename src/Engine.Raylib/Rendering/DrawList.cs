@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// What a camera draws this frame: the enabled mesh renderers of active objects in the loaded scenes whose
+/// layer the camera sees and whose bounds meet its view, opaque and transparent apart, each in draw order;
+/// and the first active directional light. The lists are reused from frame to frame.
+/// </summary>
+internal sealed class DrawList
+{
+    readonly List<DrawItem> opaque = new(256);
+    readonly List<DrawItem> transparent = new(64);
+    Camera? camera;
+    ViewFrustum frustum;
+    Vector3 eye;
+
+    public List<DrawItem> Opaque => opaque;
+
+    public List<DrawItem> Transparent => transparent;
+
+    public DirectionalLight? Light { get; private set; }
+
+    /// <summary>Renderers skipped this frame for lying outside the view.</summary>
+    public int Culled { get; private set; }
+
+    public void Collect(Player player, Camera viewer, in ViewFrustum view)
+    {
+        opaque.Clear();
+        transparent.Clear();
+        Light = null;
+        Culled = 0;
+        camera = viewer;
+        frustum = view;
+        eye = viewer.Transform.Position;
+
+        var scenes = player.Scenes.Loaded();
+        for (int s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].RootObjects;
+            for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        }
+        opaque.Sort(DrawOrder.NearFirst);
+        transparent.Sort(DrawOrder.FarFirst);
+        camera = null;
+    }
+
+    void Visit(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
+        bool seen = camera!.SeesLayer(obj.Layer);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer r when seen && r.Enabled && !r.IsDestroyed && r.Mesh is not null:
+                    Add(r, r.Mesh);
+                    break;
+                case DirectionalLight l when Light is null && l.Enabled && !l.IsDestroyed:
+                    Light = l;
+                    break;
+            }
+        }
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i].SceneObject);
+    }
+
+    void Add(MeshRenderer renderer, Mesh mesh)
+    {
+        ViewFrustum.BoundingSphere(mesh, renderer.Transform.LocalToWorld, out var center, out float radius);
+        if (!frustum.Intersects(center, radius))
+        {
+            Culled++;
+            return;
+        }
+        var item = new DrawItem { Renderer = renderer, DistanceSquared = Vector3.DistanceSquared(center, eye) };
+        if (renderer.Material.Transparent) transparent.Add(item);
+        else opaque.Add(item);
+    }
+}

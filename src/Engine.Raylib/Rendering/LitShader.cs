@@ -1,0 +1,143 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The shader every mesh is drawn with: vertex colour × material colour × texture, lit by one directional
+/// light plus ambient, faded into linear fog; unlit materials skip the light and the fog. Holds the one Raylib
+/// material the draws share, whose albedo map carries each draw's texture and colour.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    const string VertexCode = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 uvOffset;
+        uniform vec2 uvScale;
+
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec2 uv = vertexTexCoord * uvScale + uvOffset;
+            // Texture rows are stored top first, while v runs up from the bottom of the picture.
+            fragTexCoord = vec2(uv.x, 1.0 - uv.y);
+            fragColor = vertexColor;
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string FragmentCode = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform int unlit;
+        uniform int fogEnabled;
+        uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 rgb = base.rgb;
+            if (unlit == 0)
+            {
+                float facing = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+                rgb *= ambientColor + lightColor * facing;
+                if (fogEnabled != 0)
+                {
+                    float distance = length(viewPos - fragPosition);
+                    float fog = clamp((distance - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
+                    rgb = mix(rgb, fogColor, fog);
+                }
+            }
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    readonly Shader shader;
+    readonly Raylib_cs.Material material;
+    readonly int viewPos, lightDirection, lightColor, ambientColor, fogEnabled, fogColor, fogStart, fogEnd;
+    readonly int unlit, uvOffset, uvScale;
+
+    public LitShader()
+    {
+        shader = LoadShaderFromMemory(VertexCode, FragmentCode);
+        // A shader that fails to build falls back to Raylib's default one.
+        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The lit shader did not compile (see Raylib's warnings above).");
+        viewPos = GetShaderLocation(shader, "viewPos");
+        shader.Locs[(int)ShaderLocationIndex.VectorView] = viewPos;
+        lightDirection = GetShaderLocation(shader, "lightDirection");
+        lightColor = GetShaderLocation(shader, "lightColor");
+        ambientColor = GetShaderLocation(shader, "ambientColor");
+        fogEnabled = GetShaderLocation(shader, "fogEnabled");
+        fogColor = GetShaderLocation(shader, "fogColor");
+        fogStart = GetShaderLocation(shader, "fogStart");
+        fogEnd = GetShaderLocation(shader, "fogEnd");
+        unlit = GetShaderLocation(shader, "unlit");
+        uvOffset = GetShaderLocation(shader, "uvOffset");
+        uvScale = GetShaderLocation(shader, "uvScale");
+
+        material = LoadMaterialDefault();
+        material.Shader = shader;
+    }
+
+    /// <summary>The uniforms shared by every draw of a frame; directions and positions in GL space.</summary>
+    public void SetFrame(Vector3 cameraPosition, Vector3 lightTravel, Vector3 light, Vector3 ambient, RenderSettings settings)
+    {
+        SetShaderValue(shader, viewPos, cameraPosition, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, lightDirection, Vector3.Normalize(lightTravel), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, lightColor, light, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, fogEnabled, settings.Fog ? 1 : 0, ShaderUniformDataType.Int);
+        SetShaderValue(shader, fogColor, settings.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
+        SetShaderValue(shader, fogStart, settings.FogStart, ShaderUniformDataType.Float);
+        SetShaderValue(shader, fogEnd, settings.FogEnd, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Draws one mesh; <paramref name="model"/> is in raymath layout (see <see cref="GlSpace.Model"/>).</summary>
+    public void Draw(Raylib_cs.Mesh mesh, Texture2D texture, Material look, in Matrix4x4 model)
+    {
+        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Texture = texture;
+        map->Color = look.Color.ToRaylib();
+        SetShaderValue(shader, uvOffset, look.TextureOffset, ShaderUniformDataType.Vec2);
+        SetShaderValue(shader, uvScale, look.TextureScale, ShaderUniformDataType.Vec2);
+        SetShaderValue(shader, unlit, look.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        DrawMesh(mesh, material, model);
+    }
+
+    public void Dispose()
+    {
+        // UnloadMaterial would also unload the shader (and Raylib's default texture with the maps); free only the maps.
+        MemFree(material.Maps);
+        UnloadShader(shader);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws a player's frame from its main camera: the sky gradient, then the opaque meshes, then the transparent
+/// ones blended over them. Needs the window's GL context; dispose it before the window closes.
+/// </summary>
+public sealed class SceneRenderer : IFrameRenderer, IDisposable
+{
+    /// <summary>Frames a mesh or texture may go undrawn before its GPU copy is freed.</summary>
+    const int UnusedFramesBeforeFree = 600;
+    const int SweepEvery = 120;
+
+    // Without a light in the scene: from above, slightly from the front and the left.
+    static readonly Vector3 DefaultLightTravel = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
+
+    readonly LitShader shader = new();
+    readonly MeshCache meshes = new();
+    readonly TextureCache textures = new();
+    readonly DrawList list = new();
+    readonly Texture2D white;
+    int frame;
+    bool disposed;
+
+    public SceneRenderer()
+    {
+        // Raylib's built-in 1×1 white texture stands in for "no texture".
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int DrawnCount { get; private set; }
+
+    /// <summary>Meshes skipped in the last frame for lying outside the camera's view.</summary>
+    public int CulledCount { get; private set; }
+
+    public int UploadedMeshCount => meshes.Count;
+
+    public int UploadedTextureCount => textures.Count;
+
+    public void Render(Player player)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        frame++;
+        DrawnCount = 0;
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        var camera = Camera.FindMain(player);
+        if (camera is null || width <= 0 || height <= 0)
+        {
+            ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+
+        ClearBackground(camera.BackgroundBottom.ToRaylib());
+        SkyGradient.Draw(width, height, camera.BackgroundTop, camera.BackgroundBottom);
+
+        var pose = camera.Transform;
+        var position = pose.Position;
+        var rotation = pose.Rotation;
+        float aspect = (float)width / height;
+        list.Collect(player, camera, new ViewFrustum(position, rotation, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip));
+        CulledCount = list.Culled;
+
+        Begin3D(GlSpace.Projection(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip), GlSpace.View(position, rotation));
+        SetLighting(player.RenderSettings, position, list.Light);
+        DrawAll(list.Opaque);
+        if (list.Transparent.Count > 0)
+        {
+            // Transparent meshes are tested against the depth buffer but leave it alone.
+            Rlgl.DisableDepthMask();
+            DrawAll(list.Transparent);
+            Rlgl.EnableDepthMask();
+        }
+        EndMode3D();
+
+        if (frame % SweepEvery == 0)
+        {
+            meshes.Evict(frame, UnusedFramesBeforeFree);
+            textures.Evict(frame, UnusedFramesBeforeFree);
+        }
+    }
+
+    static void Begin3D(in Matrix4x4 projection, in Matrix4x4 view)
+    {
+        // As BeginMode3D, with our own projection (its near and far planes are fixed at build time).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+    }
+
+    void SetLighting(RenderSettings settings, Vector3 cameraPosition, DirectionalLight? light)
+    {
+        var travel = light is null ? DefaultLightTravel : light.Transform.Forward;
+        var color = light is null ? Vector3.One : light.Color.ToVector3() * light.Intensity;
+        shader.SetFrame(GlSpace.FromWorld(cameraPosition), GlSpace.FromWorld(travel), color, settings.AmbientColor.ToVector3(), settings);
+    }
+
+    void DrawAll(List<DrawItem> items)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var renderer = items[i].Renderer;
+            if (!meshes.TryGet(renderer.Mesh!, frame, out var mesh)) continue;
+            var look = renderer.Material;
+            var texture = look.Texture is null ? white : textures.Get(look.Texture, frame);
+            shader.Draw(mesh, texture, look, GlSpace.Model(renderer.Transform.LocalToWorld));
+            DrawnCount++;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        meshes.Dispose();
+        textures.Dispose();
+        shader.Dispose();
+    }
+}

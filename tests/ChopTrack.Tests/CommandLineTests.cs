@@ -1,0 +1,59 @@
+namespace ChopTrack.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string, LaunchOptions> GoodLines => new()
+    {
+        { "", new LaunchOptions() },
+        { "--help", new LaunchOptions { ShowHelp = true } },
+        { "-h --bogus", new LaunchOptions { ShowHelp = true } },
+        { "--headless --frames 5", new LaunchOptions { Headless = true, Frames = 5 } },
+        { "--frames=0", new LaunchOptions { Frames = 0 } },
+        { "--seed -42 --data-dir /tmp/ct", new LaunchOptions { Seed = -42, DataDir = "/tmp/ct" } },
+        { "--seed=7 --fps 0", new LaunchOptions { Seed = 7, Fps = 0 } },
+        { "--fps 144", new LaunchOptions { Fps = 144 } },
+        { "--screenshot-at 2,0.5 --out shots", new LaunchOptions { ScreenshotTimes = [0.5f, 2f], OutDir = "shots" } },
+        { "--out=shots --screenshot-at=0 --frames 10", new LaunchOptions { ScreenshotTimes = [0f], OutDir = "shots", Frames = 10 } },
+        { "--screenshot-at 1.5,1.5 --out o", new LaunchOptions { ScreenshotTimes = [1.5f, 1.5f], OutDir = "o" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void TryParse_ReadsGoodCommandLines(string line, LaunchOptions expected)
+    {
+        Assert.True(CommandLine.TryParse(Split(line), out var options, out var error), error);
+        Assert.Equivalent(expected, options, strict: true);
+    }
+
+    public static TheoryData<string, string> BadLines => new()
+    {
+        { "--bogus", "unknown option '--bogus'" },
+        { "play", "unexpected argument 'play'" },
+        { "--frames", "'--frames' needs a value" },
+        { "--frames -1", "'--frames' expects a whole number of 0 or more, got '-1'" },
+        { "--frames ten", "got 'ten'" },
+        { "--frames 1.5", "got '1.5'" },
+        { "--fps -30", "'--fps' expects a whole number of 0 or more" },
+        { "--seed 1e3", "'--seed' expects a whole number" },
+        { "--seed 99999999999", "'--seed' expects a whole number" },
+        { "--data-dir=", "'--data-dir' needs a folder" },
+        { "--headless=yes", "'--headless' takes no value" },
+        { "--screenshot-at 1,2", "needs '--out DIR'" },
+        { "--screenshot-at 1,,2 --out o", "'--screenshot-at' expects seconds" },
+        { "--screenshot-at -1 --out o", "'--screenshot-at' expects seconds" },
+        { "--screenshot-at soon --out o", "'--screenshot-at' expects seconds" },
+        { "--screenshot-at 1 --out o --headless", "cannot be used with '--headless'" },
+        { "--out o", "'--out' is only used with '--screenshot-at'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLines))]
+    public void TryParse_RefusesBadCommandLinesWithAReason(string line, string reason)
+    {
+        Assert.False(CommandLine.TryParse(Split(line), out _, out var error));
+        Assert.Contains(reason, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

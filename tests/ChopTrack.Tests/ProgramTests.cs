@@ -1,0 +1,47 @@
+namespace ChopTrack.Tests;
+
+/// <summary>The real entry point, run in-process.</summary>
+public class ProgramTests
+{
+    [Fact]
+    public void Run_Headless_StepsTheFramesAndWritesThePlayerLog()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "choptrack-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            int code = Program.Run(["--headless", "--frames", "5", "--seed", "3", "--data-dir", dataDir], output, errors);
+
+            Assert.Equal(0, code);
+            Assert.Equal("", errors.ToString());
+            var log = File.ReadAllText(Path.Combine(dataDir, "player.log"));
+            Assert.Contains("ChopTrack starting: headless, seed 3", log);
+            Assert.Contains("after 5 frames", log);
+            Assert.DoesNotContain("[error]", log);
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    public static TheoryData<string[], int, string, string> Outcomes => new()
+    {
+        { ["--help"], 0, "Usage: ChopTrack", "" },
+        { ["--frames", "-1"], 2, "", "ChopTrack: '--frames' expects a whole number of 0 or more, got '-1' (see --help).\n" },
+        { ["--screenshot-at", "1", "--headless", "--out", "o"], 2, "", "cannot be used with '--headless'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outcomes))]
+    public void Run_AnswersHelpAndBadLinesWithoutStarting(string[] args, int expectedCode, string expectedOutput, string expectedError)
+    {
+        var output = new StringWriter { NewLine = "\n" };
+        var errors = new StringWriter { NewLine = "\n" };
+        Assert.Equal(expectedCode, Program.Run(args, output, errors));
+        Assert.Contains(expectedOutput, output.ToString());
+        Assert.Contains(expectedError, errors.ToString());
+        if (expectedCode != 0) Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+}
