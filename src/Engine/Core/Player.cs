@@ -120,6 +120,8 @@ public sealed partial class Player : IDisposable
     partial void StepPhysics();
     partial void StepTweens();
     partial void StepEffects();
+    partial void PausedChanged(bool paused);
+    partial void DisposePhysics();
 
     /// <summary>Tells every behaviour that the application paused (true) or resumed (false).</summary>
     public void SetPaused(bool paused)
@@ -127,6 +129,7 @@ public sealed partial class Player : IDisposable
         if (IsPaused == paused) return;
         current = this;
         IsPaused = paused;
+        PausedChanged(paused);
         Behaviours.NotifyPause(paused);
         if (paused) Settings.Save();
     }
@@ -154,6 +157,7 @@ public sealed partial class Player : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        DisposePhysics();
         fileLog?.Dispose();
         if (current == this) current = null;
         if (ownedDataFolder is not null)
