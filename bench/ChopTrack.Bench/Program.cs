@@ -1,3 +1,5 @@
+using ChopTrack.Bench.Engine;
+
 namespace ChopTrack.Bench;
 
 /// <summary>Runs the performance measurements (build in Release): `dotnet run -c Release --project bench/ChopTrack.Bench [name…]`.</summary>
@@ -5,6 +7,8 @@ public static class Program
 {
     static readonly (string Name, Func<string> Run)[] Benches =
     [
+        ("tweens", TweenBench.Run),
+        ("ui", UiBench.Run),
     ];
 
     public static int Main(string[] args)
