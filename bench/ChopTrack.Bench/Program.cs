@@ -9,6 +9,7 @@ public static class Program
     [
         ("tweens", TweenBench.Run),
         ("ui", UiBench.Run),
+        ("physics", PhysicsBench.Run),
     ];
 
     public static int Main(string[] args)

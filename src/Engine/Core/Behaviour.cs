@@ -53,7 +53,7 @@ public abstract class Behaviour : Component
     protected internal virtual void OnLateUpdate() { }
     protected internal virtual void OnDisabled() { }
     protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnTriggerEnter(Component other) { }
+    protected internal virtual void OnTriggerEnter(BoxVolume other) { }
     protected internal virtual void OnPause(bool paused) { }
     protected internal virtual void OnQuit() { }
 

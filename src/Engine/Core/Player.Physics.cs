@@ -1,0 +1,17 @@
+namespace Engine;
+
+public sealed partial class Player
+{
+    Physics? physics;
+
+    /// <summary>The physics world and collision matrix of this player, made on first use.</summary>
+    public Physics Physics => physics ??= new Physics(this);
+
+    partial void StepPhysics() => physics?.Step(Clock.FixedDeltaTime);
+
+    partial void DisposePhysics()
+    {
+        physics?.Dispose();
+        physics = null;
+    }
+}

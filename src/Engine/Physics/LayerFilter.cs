@@ -1,0 +1,21 @@
+using Jitter2.Collision;
+
+namespace Engine;
+
+/// <summary>
+/// Decides, every step and for every pair of overlapping boxes, whether Jitter2 makes contacts: never with a
+/// trigger, and only between layers the matrix lets collide. Reads the layers live, so a layer changed at
+/// run time takes effect with the next step.
+/// </summary>
+internal sealed class LayerFilter(LayerMatrix matrix) : IBroadPhaseFilter
+{
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not VolumeShape a || proxyB is not VolumeShape b) return true;
+        var va = a.Volume;
+        var vb = b.Volume;
+        if (va is null || vb is null) return true;
+        if (va.IsTrigger || vb.IsTrigger) return false;
+        return matrix.CollidesFast(a.Owner!.Layer, b.Owner!.Layer);
+    }
+}

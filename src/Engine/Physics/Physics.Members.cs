@@ -1,0 +1,168 @@
+using Jitter2.Dynamics;
+
+namespace Engine;
+
+// Joining and leaving: volumes and rigid bodies come and go with their components' lifecycle; bodies and
+// shapes are pooled so that objects that come and go every few frames allocate nothing here.
+public sealed partial class Physics
+{
+    internal void Add(BoxVolume volume)
+    {
+        if (volume.Shape is not null) return;
+        if (volume.PhysicsId == 0) volume.PhysicsId = ++nextVolumeId;
+        var body = BodyOf(volume.SceneObject);
+        var shape = spareShapes.Count > 0 ? spareShapes.Pop() : new VolumeShape();
+        shape.Bind(volume, body);
+        volume.Shape = shape;
+        body.Volumes.Add(volume);
+        AttachShape(body, shape);
+        if (volume.IsTrigger) triggers.AddTrigger(volume);
+    }
+
+    internal void Remove(BoxVolume volume)
+    {
+        var shape = volume.Shape;
+        if (shape is null) return;
+        var body = shape.Body!;
+        triggers.Forget(volume);
+        triggers.RemoveTrigger(volume);
+        DetachShape(body, shape);
+        body.Volumes.Remove(volume);
+        shape.Unbind();
+        volume.Shape = null;
+        spareShapes.Push(shape);
+        if (body.IsEmpty) Release(body);
+    }
+
+    internal void Add(RigidBody rigid)
+    {
+        if (rigid.Body is not null) return;
+        var body = BodyOf(rigid.SceneObject);
+        if (body.Rigid is not null)
+        {
+            player.Logger.Warning($"'{rigid.Name}' has more than one rigid body; only the first one moves it.");
+            return;
+        }
+        body.Rigid = rigid;
+        rigid.Body = body;
+        ApplyMotionType(body);
+        if (body.IsSimulated)
+        {
+            body.Jitter.Velocity = rigid.StoredVelocity;
+            body.Jitter.AngularVelocity = rigid.StoredAngularVelocity;
+        }
+    }
+
+    internal void Remove(RigidBody rigid)
+    {
+        var body = rigid.Body;
+        if (body is null) return;
+        rigid.StoreMotion(body.Jitter.Velocity, body.Jitter.AngularVelocity);
+        rigid.Body = null;
+        body.Rigid = null;
+        if (body.IsEmpty) Release(body);
+        else ApplyMotionType(body);
+    }
+
+    internal void ModeChanged(PhysicsBody body) => ApplyMotionType(body);
+
+    internal void TriggerChanged(BoxVolume volume)
+    {
+        triggers.Forget(volume);
+        if (volume.IsTrigger) triggers.AddTrigger(volume);
+        else triggers.RemoveTrigger(volume);
+        Unsettle(volume.Shape!.Body!.Jitter);
+    }
+
+    internal void Refit(BoxVolume volume)
+    {
+        var shape = volume.Shape!;
+        var body = shape.Body!;
+        DetachShape(body, shape);
+        AttachShape(body, shape);
+    }
+
+    PhysicsBody BodyOf(SceneObject owner)
+    {
+        if (byObject.TryGetValue(owner, out var body)) return body;
+        body = parked.Count > 0 ? parked.Pop() : new PhysicsBody(world.CreateRigidBody());
+        body.Owner = owner;
+        body.Index = bodies.Count;
+        body.NeedsTeleport = true;
+        body.WasStill = false;
+        body.WasSpinning = true;
+        body.ForgetBasis();
+        body.Layer = owner.Layer;
+        body.Scale = WorldPose.Of(owner.Transform).Scale;
+        body.Jitter.Tag = body;
+        bodies.Add(body);
+        byObject.Add(owner, body);
+        ApplyMotionType(body);
+        return body;
+    }
+
+    void Release(PhysicsBody body)
+    {
+        byObject.Remove(body.Owner!);
+        int last = bodies.Count - 1;
+        var moved = bodies[last];
+        bodies[body.Index] = moved;
+        moved.Index = body.Index;
+        bodies.RemoveAt(last);
+        body.Index = -1;
+        body.Owner = null;
+        body.Rigid = null;
+        // A static body without shapes costs the solver nothing: it waits here for the next object.
+        body.Jitter.MotionType = MotionType.Static;
+        body.Jitter.Tag = null;
+        parked.Push(body);
+    }
+
+    static void ApplyMotionType(PhysicsBody body)
+    {
+        var jitter = body.Jitter;
+        if (body.IsSimulated)
+        {
+            var rigid = body.Rigid!;
+            if (jitter.MotionType != MotionType.Dynamic) jitter.MotionType = MotionType.Dynamic;
+            jitter.AffectedByGravity = rigid.UseGravity;
+            jitter.SetMassInertia(rigid.Mass);
+            jitter.SetActivationState(true);
+        }
+        else
+        {
+            if (jitter.MotionType != MotionType.Kinematic) jitter.MotionType = MotionType.Kinematic;
+            // A body handed over by the solver may still move and turn: drive it afresh.
+            body.WasStill = false;
+            body.WasSpinning = true;
+        }
+    }
+
+    static void AttachShape(PhysicsBody body, VolumeShape shape)
+    {
+        var volume = shape.Volume!;
+        shape.Fit(volume.Size, volume.Center, body.Scale);
+        if (body.IsSimulated)
+        {
+            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Update);
+            body.Jitter.SetMassInertia(body.Rigid!.Mass);
+        }
+        else
+        {
+            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
+    static void DetachShape(PhysicsBody body, VolumeShape shape)
+    {
+        if (body.IsSimulated)
+        {
+            body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Update);
+            body.Jitter.SetMassInertia(body.Rigid!.Mass);
+        }
+        else
+        {
+            body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Jitter2;
+
+namespace Engine;
+
+/// <summary>
+/// The physics of one player: a Jitter2 world holding the <see cref="BoxVolume"/>s and
+/// <see cref="RigidBody"/>s of its scenes, and the layer collision matrix. Every fixed step, after the
+/// fixed updates: bodies that follow their transforms (static volumes, kinematic bodies) are driven to
+/// them, the world steps once (single-threaded), dynamic bodies write their transforms, and trigger
+/// enters are delivered. Components join and leave by themselves as they are enabled and disabled.
+/// </summary>
+public sealed partial class Physics : IDisposable
+{
+    readonly World world = new();
+    readonly LayerMatrix matrix = new();
+    readonly TriggerTracker triggers;
+    readonly Player player;
+    readonly List<PhysicsBody> bodies = [];
+    readonly Stack<PhysicsBody> parked = new();
+    readonly Stack<VolumeShape> spareShapes = new();
+    readonly Dictionary<SceneObject, PhysicsBody> byObject = new(ReferenceEqualityComparer.Instance);
+    float teleportDistance = 5f;
+    int nextVolumeId;
+
+    internal Physics(Player player)
+    {
+        this.player = player;
+        world.BroadPhaseFilter = new LayerFilter(matrix);
+        matrix.Changed += ClearAllContacts;
+        triggers = new TriggerTracker(world, matrix, player.Logger);
+    }
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>
+    /// A body that follows its transform and finds it farther away than this in one step jumps there
+    /// instead of sweeping through everything in between. World units; positive.
+    /// </summary>
+    public float TeleportDistance
+    {
+        get => teleportDistance;
+        set => teleportDistance = value > 0f ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "The distance must be positive.");
+    }
+
+    /// <summary>
+    /// Stops (or, with <paramref name="ignore"/> false, restores) contacts and trigger enters between two
+    /// layers, from the next step on. Layers are indices in [0, 32).
+    /// </summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => matrix.Ignore(a, b, ignore);
+
+    /// <summary>As <see cref="IgnoreLayerCollision(int, int, bool)"/> with layer names of <see cref="Player.Layers"/>.</summary>
+    public void IgnoreLayerCollision(string a, string b, bool ignore = true) => matrix.Ignore(LayerOf(a), LayerOf(b), ignore);
+
+    public bool GetIgnoreLayerCollision(int a, int b) => !matrix.Collides(a, b);
+
+    /// <summary>Objects with a body in the world.</summary>
+    internal int BodyCount => bodies.Count;
+
+    internal bool Contains(SceneObject obj) => byObject.ContainsKey(obj);
+
+    /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        FollowTransforms(dt);
+        world.Step(dt, multiThread: false);
+        WriteTransforms();
+        triggers.Detect();
+        triggers.Deliver();
+    }
+
+    int LayerOf(string name)
+    {
+        int layer = player.Layers.NameToLayer(name);
+        return layer >= 0 ? layer : throw new ArgumentException($"There is no layer named '{name}'.", nameof(name));
+    }
+
+    public void Dispose()
+    {
+        if (!world.IsDisposed) world.Dispose();
+    }
+}
