@@ -78,6 +78,20 @@ public sealed class RigidBody : Behaviour
     }
 
     /// <summary>
+    /// The fastest spin an impulse may give, in radians per second (7 by default): light pieces kicked hard
+    /// tumble visibly instead of blurring.
+    /// </summary>
+    public float MaxAngularVelocity { get; set; } = 7f;
+
+    void ClampSpin()
+    {
+        var jitter = Body!.Jitter;
+        Vector3 w = jitter.AngularVelocity;
+        float max = MaxAngularVelocity;
+        if (max > 0f && w.LengthSquared() > max * max) jitter.AngularVelocity = Vector3.Normalize(w) * max;
+    }
+
+    /// <summary>
     /// An instantaneous push at a world point (it also spins the body about its centre). Acts only on a
     /// dynamic body in the world: switch <see cref="IsKinematic"/> off first.
     /// </summary>
@@ -86,6 +100,7 @@ public sealed class RigidBody : Behaviour
         if (Body is not { IsSimulated: true }) return;
         Jitter2.LinearMath.JVector j = impulse, p = worldPoint;
         Body.Jitter.ApplyImpulse(j, p, wakeup: true);
+        ClampSpin();
     }
 
     /// <summary>An instantaneous twist, in world axes. Acts only on a dynamic body in the world.</summary>
@@ -101,6 +116,7 @@ public sealed class RigidBody : Behaviour
             i.M12 * local.X + i.M22 * local.Y + i.M23 * local.Z,
             i.M13 * local.X + i.M23 * local.Y + i.M33 * local.Z);
         jitter.AngularVelocity = (Vector3)jitter.AngularVelocity + Vector3.Transform(spin, q);
+        ClampSpin();
     }
 
     protected internal override void OnEnabled() => SceneObject.Player.Physics.Add(this);

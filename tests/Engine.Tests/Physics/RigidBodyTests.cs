@@ -59,6 +59,20 @@ public class RigidBodyTests
         Assert.True(end.Z < start.Z - TrackSpeed * 0.4f, $"z {start.Z} -> {end.Z}"); // kept the track's motion
     }
 
+    [Theory]
+    [InlineData(7f)]
+    [InlineData(20f)]
+    public void AHardKick_SpinsNoFasterThanTheLimit(float limit)
+    {
+        using var w = new TestWorld();
+        var piece = Boxes.Body("piece", Vector3.Zero, new Vector3(2, 2, 0.4f), kinematic: false);
+        piece.MaxAngularVelocity = limit;
+        w.Step(2);
+        piece.AddImpulse(new Vector3(-5, 0, -10), new Vector3(5, 2, 0));
+        piece.AddAngularImpulse(new Vector3(-100, 0, 0));
+        Assert.Equal(limit, piece.AngularVelocity.Length(), 3);
+    }
+
     [Fact]
     public void Impulses_AreIgnored_WhileKinematic()
     {
