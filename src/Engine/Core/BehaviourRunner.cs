@@ -34,7 +34,7 @@ internal sealed class BehaviourRunner(Player player)
             scratch.Clear();
             scratch.AddRange(pendingCreate);
             pendingCreate.Clear();
-            scratch.Sort(BehaviourOrder.Instance);
+            BehaviourOrder.Sort(scratch);
             foreach (var b in scratch)
                 if (!b.IsDestroyed && !b.Created && b.SceneObject.ActiveInHierarchy) Create(b);
         }
@@ -108,7 +108,7 @@ internal sealed class BehaviourRunner(Player player)
         if (pendingStart.Count > 0)
         {
             (pendingStart, pendingStartNext) = (pendingStartNext, pendingStart);
-            pendingStartNext.Sort(BehaviourOrder.Instance);
+            BehaviourOrder.Sort(pendingStartNext);
             foreach (var b in pendingStartNext)
             {
                 if (b.IsDestroyed || b.Started) continue;
@@ -220,15 +220,18 @@ internal sealed class BehaviourRunner(Player player)
 
     static void CollectBehaviours(SceneObject obj, List<Behaviour> into)
     {
-        foreach (var c in obj.Components)
-            if (c is Behaviour b && !b.IsDestroyed) into.Add(b);
-        foreach (var child in obj.Transform.children) CollectBehaviours(child.SceneObject, into);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && !b.IsDestroyed) into.Add(b);
+        var children = obj.Transform.children;
+        for (int i = 0; i < children.Count; i++) CollectBehaviours(children[i].SceneObject, into);
     }
 
     static void MarkTreeDestroyed(SceneObject obj)
     {
         obj.MarkDestroyed();
-        foreach (var child in obj.Transform.children) MarkTreeDestroyed(child.SceneObject);
+        var children = obj.Transform.children;
+        for (int i = 0; i < children.Count; i++) MarkTreeDestroyed(children[i].SceneObject);
     }
 
     /// <summary>Tells every created behaviour of the loaded scenes that the application paused or resumed.</summary>

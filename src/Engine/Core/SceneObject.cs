@@ -223,7 +223,7 @@ public sealed class SceneObject
     internal void MarkDestroyed()
     {
         IsDestroyed = true;
-        foreach (var c in components) c.IsDestroyed = true;
+        for (int i = 0; i < components.Count; i++) components[i].IsDestroyed = true;
     }
 
     public override string ToString() => Name;

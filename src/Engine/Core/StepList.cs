@@ -30,6 +30,6 @@ internal sealed class StepList
         foreach (var b in joining)
             if (!b.IsDestroyed) items.Add(b);
         joining.Clear();
-        items.Sort(BehaviourOrder.Instance);
+        BehaviourOrder.Sort(items);
     }
 }

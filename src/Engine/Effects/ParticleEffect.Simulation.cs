@@ -15,7 +15,7 @@ public sealed partial class ParticleEffect
     internal void Step(float dt)
     {
         if (particles is null || dt <= 0f) return;
-        if (count == 0 && particles.Length != Math.Max(1, MaxParticles)) particles = new Particle[Math.Max(1, MaxParticles)];
+        if (count == 0 && particles.Length != Math.Max(1, MaxParticles)) Reallocate(Math.Max(1, MaxParticles));
         var scale = ScaleVector();
         float sizeScale = (MathF.Abs(scale.X) + MathF.Abs(scale.Y) + MathF.Abs(scale.Z)) / 3f;
         var rotation = Transform.Rotation;

@@ -146,7 +146,7 @@ public sealed partial class ParticleEffect : Behaviour
             return;
         }
         int capacity = Math.Max(1, MaxParticles);
-        if (particles is null || (count == 0 && particles.Length != capacity)) particles = new Particle[capacity];
+        if (particles is null || (count == 0 && particles.Length != capacity)) Reallocate(capacity);
         playing = true;
         cycleTime = 0f;
         emitDebt = 0f;
@@ -188,6 +188,19 @@ public sealed partial class ParticleEffect : Behaviour
             SceneObject.Player.RemoveEffect(this);
             registered = false;
         }
+    }
+
+    void Reallocate(int capacity)
+    {
+        ParticleArrays.Return(particles);
+        particles = ParticleArrays.Rent(capacity);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        ParticleArrays.Return(particles);
+        particles = null;
+        count = 0;
     }
 
     protected internal override void OnCloned(CloneMap map)
