@@ -5,6 +5,12 @@ namespace Engine;
 /// <summary>Writes a file through a temporary file in the same folder and a rename, so readers never see half of it.</summary>
 public static class AtomicFile
 {
+    /// <summary>
+    /// Fault injection for tests: called with the temporary file's path just before it replaces the target;
+    /// throwing from it stands for a crash in the middle of a save. Null in the game.
+    /// </summary>
+    public static Action<string>? BeforeReplace { get; set; }
+
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
 
     public static void WriteAllBytes(string path, byte[] bytes)
@@ -19,6 +25,7 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
+            BeforeReplace?.Invoke(temp);
             File.Move(temp, path, overwrite: true);
         }
         catch
