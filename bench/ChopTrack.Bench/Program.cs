@@ -1,4 +1,5 @@
 using ChopTrack.Bench.Engine;
+using ChopTrack.Bench.Game;
 
 namespace ChopTrack.Bench;
 
@@ -7,6 +8,7 @@ public static class Program
 {
     static readonly (string Name, Func<string> Run)[] Benches =
     [
+        ("level", LevelBench.Run),
         ("tweens", TweenBench.Run),
         ("ui", UiBench.Run),
         ("physics", PhysicsBench.Run),

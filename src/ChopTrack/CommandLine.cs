@@ -22,6 +22,12 @@ internal static class CommandLine
                                  frames, so that one seed gives the same pictures. Needs --out.
                                  The run ends after the last picture unless --frames is given.
           --out DIR              Folder for the pictures (shot-000-1.50s.png, ...).
+          --scene NAME           Start with this scene instead of the game: Placeholder, gallery,
+                                 gallery-knife, gallery-cut-tomato, ... (a wrong name lists all).
+          --autoplay             The game plays itself like a person: taps to start, holds to chop.
+          --levels N             With --autoplay: end the run once N levels are cleared and the next
+                                 one has begun.
+          --level N              Play level N (development builds only; release builds play the saved level).
 
         Exit codes: 0 done, 1 failed (the reason is in player.log), 2 bad command line.
 
@@ -53,11 +59,15 @@ internal static class CommandLine
                     if (inline is not null) return Fail(out error, "'--headless' takes no value");
                     options = options with { Headless = true };
                     continue;
+                case "--autoplay":
+                    if (inline is not null) return Fail(out error, "'--autoplay' takes no value");
+                    options = options with { AutoPlay = true };
+                    continue;
             }
 
             if (!name.StartsWith('-'))
                 return Fail(out error, $"unexpected argument '{arg}'");
-            if (name is not ("--seed" or "--data-dir" or "--frames" or "--fps" or "--screenshot-at" or "--out"))
+            if (name is not ("--seed" or "--data-dir" or "--frames" or "--fps" or "--screenshot-at" or "--out" or "--scene" or "--levels" or "--level"))
                 return Fail(out error, $"unknown option '{name}'");
 
             string? value = inline;
@@ -90,6 +100,18 @@ internal static class CommandLine
                     if (value.Length == 0) return Fail(out error, "'--out' needs a folder");
                     options = options with { OutDir = value };
                     break;
+                case "--scene":
+                    if (!SceneSetup.IsKnown(value)) return Fail(out error, $"unknown scene '{value}'; known scenes: {string.Join(", ", SceneSetup.Names)}");
+                    options = options with { Scene = value };
+                    break;
+                case "--levels":
+                    if (!TryCount(value, out int levels) || levels == 0) return Fail(out error, $"'--levels' expects a whole number of 1 or more, got '{value}'");
+                    options = options with { Levels = levels };
+                    break;
+                case "--level":
+                    if (!TryCount(value, out int level) || level == 0) return Fail(out error, $"'--level' expects a level number of 1 or more, got '{value}'");
+                    options = options with { Level = level };
+                    break;
                 case "--screenshot-at":
                     if (!TryTimes(value, out var times)) return Fail(out error, $"'--screenshot-at' expects seconds of 0 or more separated by commas, got '{value}'");
                     options = options with { ScreenshotTimes = times };
@@ -97,6 +119,7 @@ internal static class CommandLine
             }
         }
 
+        if (options.Levels is not null && !options.AutoPlay) return Fail(out error, "'--levels' is only used with '--autoplay'");
         bool shots = options.ScreenshotTimes.Count > 0;
         if (shots && options.Headless) return Fail(out error, "'--screenshot-at' cannot be used with '--headless': pictures need the window's renderer");
         if (shots && options.OutDir is null) return Fail(out error, "'--screenshot-at' needs '--out DIR' for the pictures");

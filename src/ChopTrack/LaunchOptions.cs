@@ -23,4 +23,16 @@ public sealed record LaunchOptions
     public IReadOnlyList<float> ScreenshotTimes { get; init; } = [];
 
     public string? OutDir { get; init; }
+
+    /// <summary>The scene to start with; null: the game's first scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The game plays itself through the simulated pointer.</summary>
+    public bool AutoPlay { get; init; }
+
+    /// <summary>With autoplay: end cleanly once this many levels are cleared and the next has begun.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>The level to play (development builds only); 0: the stored level.</summary>
+    public int Level { get; init; }
 }

@@ -55,7 +55,7 @@ internal static class Program
             {
                 player.Logger.Info($"ChopTrack starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, " +
                                    $"data folder {dataDir}{(IsDevelopmentBuild ? ", development build" : "")}.");
-                var firstScene = SceneSetup.Register(player);
+                var firstScene = SceneSetup.Register(player, options, options.Scene);
                 return options.Headless
                     ? HeadlessRun.Run(player, options, firstScene, stop)
                     : WindowedRun.Run(player, options, firstScene, stop);

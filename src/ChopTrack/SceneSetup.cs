@@ -1,15 +1,39 @@
 using ChopTrack.Showcase;
 using Engine;
+using Game;
+using Game.Content;
 
 namespace ChopTrack;
 
 /// <summary>The scenes the executable registers, and the one it starts with.</summary>
 internal static class SceneSetup
 {
-    /// <summary>Registers every scene; returns the name of the first.</summary>
-    public static string Register(Player player)
+    /// <summary>Every scene that <see cref="Register"/> registers, the default first.</summary>
+    public static IEnumerable<string> Names
     {
+        get
+        {
+            yield return GameScene.Name;
+            yield return PlaceholderScene.Name;
+            yield return UiShowcaseScene.Name;
+            foreach (var name in GalleryScene.Names) yield return name;
+        }
+    }
+
+    public static bool IsKnown(string name)
+    {
+        foreach (var known in Names)
+            if (known == name) return true;
+        return false;
+    }
+
+    /// <summary>Registers the game and the showcase scenes; returns the name of the first: <paramref name="first"/> when given, else the game's.</summary>
+    public static string Register(Player player, LaunchOptions options, string? first = null)
+    {
+        var game = GameBoot.Register(player, new GameLaunch { AutoPlay = options.AutoPlay, Levels = options.Levels, Level = options.Level });
         player.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
-        return PlaceholderScene.Name;
+        player.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
+        GalleryScene.Register(player.Scenes);
+        return first ?? game;
     }
 }

@@ -15,6 +15,8 @@ public class CommandLineTests
         { "--screenshot-at 2,0.5 --out shots", new LaunchOptions { ScreenshotTimes = [0.5f, 2f], OutDir = "shots" } },
         { "--out=shots --screenshot-at=0 --frames 10", new LaunchOptions { ScreenshotTimes = [0f], OutDir = "shots", Frames = 10 } },
         { "--screenshot-at 1.5,1.5 --out o", new LaunchOptions { ScreenshotTimes = [1.5f, 1.5f], OutDir = "o" } },
+        { "--scene gallery --headless", new LaunchOptions { Scene = "gallery", Headless = true } },
+        { "--scene=gallery-cut-tomato", new LaunchOptions { Scene = "gallery-cut-tomato" } },
     };
 
     [Theory]
@@ -44,6 +46,8 @@ public class CommandLineTests
         { "--screenshot-at soon --out o", "'--screenshot-at' expects seconds" },
         { "--screenshot-at 1 --out o --headless", "cannot be used with '--headless'" },
         { "--out o", "'--out' is only used with '--screenshot-at'" },
+        { "--scene nowhere", "unknown scene 'nowhere'" },
+        { "--scene", "'--scene' needs a value" },
     };
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws a player's frame from its main camera: the sky gradient, then the opaque meshes, then the transparent
-/// ones blended over them. Needs the window's GL context; dispose it before the window closes.
+/// ones blended over them, then the particles, and the UI over it all. Needs the window's GL context; dispose it before the window closes.
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer, IDisposable
 {
@@ -21,6 +21,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly MeshCache meshes = new();
     readonly TextureCache textures = new();
     readonly DrawList list = new();
+    readonly ParticleRenderer particles = new();
+    readonly UiRenderer ui;
     readonly Texture2D white;
     int frame;
     bool disposed;
@@ -28,6 +30,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     public SceneRenderer()
     {
         // Raylib's built-in 1×1 white texture stands in for "no texture".
+        ui = new UiRenderer(textures);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -36,6 +39,12 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     /// <summary>Meshes skipped in the last frame for lying outside the camera's view.</summary>
     public int CulledCount { get; private set; }
+
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int DrawnParticleCount => particles.DrawnCount;
+
+    /// <summary>UI triangles drawn in the last frame.</summary>
+    public int DrawnUiTriangleCount => ui.DrawnTriangleCount;
 
     public int UploadedMeshCount => meshes.Count;
 
@@ -48,12 +57,20 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         DrawnCount = 0;
         int width = GetScreenWidth(), height = GetScreenHeight();
         var camera = Camera.FindMain(player);
-        if (camera is null || width <= 0 || height <= 0)
-        {
-            ClearBackground(Raylib_cs.Color.Black);
-            return;
-        }
+        if (width <= 0 || height <= 0) return;
+        if (camera is null) ClearBackground(Raylib_cs.Color.Black);
+        else Draw3D(player, camera, width, height);
+        ui.Draw(player, frame, width, height);
 
+        if (frame % SweepEvery == 0)
+        {
+            meshes.Evict(frame, UnusedFramesBeforeFree);
+            textures.Evict(frame, UnusedFramesBeforeFree);
+        }
+    }
+
+    void Draw3D(Player player, Camera camera, int width, int height)
+    {
         ClearBackground(camera.BackgroundBottom.ToRaylib());
         SkyGradient.Draw(width, height, camera.BackgroundTop, camera.BackgroundBottom);
 
@@ -74,13 +91,8 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             DrawAll(list.Transparent);
             Rlgl.EnableDepthMask();
         }
+        particles.Draw(player, camera, position, rotation);
         EndMode3D();
-
-        if (frame % SweepEvery == 0)
-        {
-            meshes.Evict(frame, UnusedFramesBeforeFree);
-            textures.Evict(frame, UnusedFramesBeforeFree);
-        }
     }
 
     static void Begin3D(in Matrix4x4 projection, in Matrix4x4 view)
@@ -122,6 +134,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         disposed = true;
         meshes.Dispose();
         textures.Dispose();
+        particles.Dispose();
         shader.Dispose();
     }
 }

@@ -1,0 +1,19 @@
+using Engine;
+using Game.Content;
+
+namespace Game;
+
+/// <summary>Sets a player up for the game: its content and scenes, and the scripted player when asked for.</summary>
+public static class GameBoot
+{
+    /// <summary>Registers everything; returns the name of the first scene.</summary>
+    public static string Register(Player player, GameLaunch launch)
+    {
+        GameContent.Register(player);
+        player.Platform.Vibrator ??= new CameraShake(player);
+        player.Scenes.Register(GameScene.Name, _ => GameScene.Build(launch.Level));
+        if (launch.AutoPlay)
+            player.Scenes.AfterFirstSceneLoad += () => AutoPlayer.Start(launch.Levels);
+        return GameScene.Name;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Game;
+
+/// <summary>How the executable wants the game run.</summary>
+public sealed record GameLaunch
+{
+    /// <summary>Play by itself through the simulated pointer, like a person.</summary>
+    public bool AutoPlay { get; init; }
+
+    /// <summary>With autoplay: end the run once this many levels are cleared and the next has begun; null: never.</summary>
+    public int? Levels { get; init; }
+
+    /// <summary>The level controller's development-build override; 0: the stored level.</summary>
+    public int Level { get; init; }
+}

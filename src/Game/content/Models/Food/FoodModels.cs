@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Content;
+
+/// <summary>
+/// The food models: each food is cut along z into whole slices about <see cref="SliceThickness"/> thick that
+/// fill its length exactly; every slice is its own child object, centred on its box, whose sides show the skin
+/// and whose two cut faces (−z and +z) show the flesh. A food spans −length/2 … +length/2 along z about its
+/// root and rests on y = 0. Meshes are made once per food and shared; the material is shared by all foods,
+/// so copy it before tinting one slice.
+/// </summary>
+public static class FoodModels
+{
+    public const float SliceThickness = 1f;
+
+    static readonly Material SharedMaterial = new("Food");
+
+    /// <summary>The food names in table order.</summary>
+    public static IReadOnlyList<string> Names => FoodCatalog.Names;
+
+    /// <summary>
+    /// A template of the food called <paramref name="name"/> (a food table <c>Name</c>). Instantiating it makes
+    /// the root, named after the food, and its slices in order from −z to +z, and calls
+    /// <paramref name="dressSlice"/> with each slice object and its box size (local units, centred on the slice's
+    /// origin) — where gameplay adds the volume, body, layer and tag. Throws <see cref="ArgumentException"/>
+    /// for an unknown name.
+    /// </summary>
+    public static Template Build(string name, Action<SceneObject, Vector3>? dressSlice)
+    {
+        var set = FoodCatalog.Get(name);
+        return new Template(name, root =>
+        {
+            for (int i = 0; i < set.Meshes.Length; i++)
+            {
+                var slice = new SceneObject(SliceName(i), root.Transform);
+                slice.Transform.LocalPosition = set.Centers[i];
+                var renderer = slice.AddComponent<MeshRenderer>();
+                renderer.Mesh = set.Meshes[i];
+                renderer.Material = SharedMaterial;
+                dressSlice?.Invoke(slice, set.Sizes[i]);
+            }
+        });
+    }
+
+    /// <summary>The model's length along z (the food table's <c>Extent</c>).</summary>
+    public static float Extent(string name) => FoodCatalog.Get(name).Design.Extent;
+
+    /// <summary>How many slices the food's model has.</summary>
+    public static int SliceCount(string name) => FoodCatalog.Get(name).Meshes.Length;
+
+    /// <summary>The colour of the food's juice burst.</summary>
+    public static Color JuiceColor(string name) => FoodCatalog.Get(name).Design.Juice;
+
+    public static Color SkinColor(string name) => FoodCatalog.Get(name).Design.Skin;
+
+    public static Color FleshColor(string name) => FoodCatalog.Get(name).Design.Flesh;
+
+    /// <summary>"Slice01", "Slice02", … from −z to +z.</summary>
+    public static string SliceName(int index) => $"Slice{index + 1:00}";
+}
