@@ -17,6 +17,9 @@ public class CommandLineTests
         { "--screenshot-at 1.5,1.5 --out o", new LaunchOptions { ScreenshotTimes = [1.5f, 1.5f], OutDir = "o" } },
         { "--scene gallery --headless", new LaunchOptions { Scene = "gallery", Headless = true } },
         { "--scene=gallery-cut-tomato", new LaunchOptions { Scene = "gallery-cut-tomato" } },
+        { "--autoplay --levels 3 --headless", new LaunchOptions { AutoPlay = true, Levels = 3, Headless = true } },
+        { "--level=5 --autoplay", new LaunchOptions { Level = 5, AutoPlay = true } },
+        { "--scene game", new LaunchOptions { Scene = "game" } },
     };
 
     [Theory]
@@ -48,6 +51,10 @@ public class CommandLineTests
         { "--out o", "'--out' is only used with '--screenshot-at'" },
         { "--scene nowhere", "unknown scene 'nowhere'" },
         { "--scene", "'--scene' needs a value" },
+        { "--levels 2", "'--levels' is only used with '--autoplay'" },
+        { "--autoplay --levels 0", "'--levels' expects a whole number of 1 or more" },
+        { "--level -3", "'--level' expects a level number of 1 or more" },
+        { "--autoplay=1", "'--autoplay' takes no value" },
     };
 
     [Theory]

@@ -26,6 +26,28 @@ public class ProgramTests
         }
     }
 
+    [Fact]
+    public void Run_Autoplay_ClearsTheAskedLevels_AndEndsCleanly()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "choptrack-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            int code = Program.Run(["--headless", "--autoplay", "--levels", "2", "--data-dir", dataDir], new StringWriter(), new StringWriter());
+
+            Assert.Equal(0, code);
+            var log = File.ReadAllText(Path.Combine(dataDir, "player.log"));
+            Assert.DoesNotContain("[error]", log);
+            // The quit wrote what the last seconds changed: level 3 is next, the carrot two steps on.
+            var archive = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, "Archive", "archive.json")))!;
+            Assert.Equal(3, (int)archive["/level/current"]!);
+            Assert.Equal(2, (int)archive["item/own/food/1,4"]!);
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
     public static TheoryData<string[], int, string, string> Outcomes => new()
     {
         { ["--help"], 0, "Usage: ChopTrack", "" },
