@@ -14,6 +14,7 @@ internal static class SceneSetup
         get
         {
             yield return GameScene.Name;
+            yield return EngineShowcaseScene.Name;
             yield return PlaceholderScene.Name;
             yield return UiShowcaseScene.Name;
             foreach (var name in GalleryScene.Names) yield return name;
@@ -31,6 +32,7 @@ internal static class SceneSetup
     public static string Register(Player player, LaunchOptions options, string? first = null)
     {
         var game = GameBoot.Register(player, new GameLaunch { AutoPlay = options.AutoPlay, Levels = options.Levels, Level = options.Level });
+        player.Scenes.Register(EngineShowcaseScene.Name, EngineShowcaseScene.Build);
         player.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         player.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
         GalleryScene.Register(player.Scenes);
