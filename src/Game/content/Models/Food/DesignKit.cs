@@ -20,6 +20,14 @@ internal static class DesignKit
         return MathF.Max(floor, MathF.Sqrt(MathF.Max(0f, 1 - MathF.Pow(t, sharpness))));
     }
 
+    /// <summary>The same part turned end for end within a food <paramref name="extent"/> long.</summary>
+    public static FoodPart EndForEnd(FoodPart part, float extent) =>
+        new(extent - part.End, extent - part.Start, part.Outline, u => part.Profile(1 - u), (edge, u) => part.Skin(edge, 1 - u), part.Cut)
+        {
+            EndColor = part.EndColor,
+            FaceDepth = part.FaceDepth,
+        };
+
     public static Func<int, float, Color> Solid(Color color) => (_, _) => color;
 
     /// <summary>A colour varied a little per side face, so flat shading reads as a natural skin.</summary>

@@ -34,6 +34,12 @@ internal sealed class FoodPart
     /// <summary>The colour of the part's own ends (not knife cuts); null: the skin of edge 0 there.</summary>
     public Color? EndColor { get; init; }
 
+    /// <summary>
+    /// How much deeper than other parts this part's cut faces sit. A part that sinks into another (a sausage
+    /// in its bun) gives its faces depth, so that where the two overlap the outer part's face is the one seen.
+    /// </summary>
+    public float FaceDepth { get; init; }
+
     public float Length => End - Start;
 
     public float ToU(float fromBack) => Math.Clamp((fromBack - Start) / Length, 0f, 1f);

@@ -25,8 +25,9 @@ internal static class MeatDesigns
         return new FoodDesign
         {
             Name = "Fish", Extent = 15, Skin = flank, Flesh = Rgb(0xFF9A78), Juice = Rgb(0xBFE0F0),
-            Parts =
-            [
+            // Head first: the eye is what tells a fish at a glance, so it meets the knife and the camera first.
+            Parts = Array.ConvertAll(new[]
+            {
                 new FoodPart(0, 3f, tail, u => new Section(new Vector2(-0.1f * u, Thick(0)), new Vector2(1.6f - 1.25f * MathF.Sqrt(u), 0.12f + 0.15f * u)),
                     (edge, _) => Shade(Rgb(0x5A88B8), 1 + 0.1f * Noise(edge)), CutFace.Plain(Rgb(0x5A88B8), Rgb(0xFFC0A8)))
                 { EndColor = Rgb(0x4A78A8) },
@@ -35,15 +36,15 @@ internal static class MeatDesigns
                 { EndColor = Rgb(0x6A8AAA) },
                 Fin(body, 5.5f, 11f, -1f, 0.35f, Width, Thick, Rgb(0x4A7AAA)),
                 Fin(body, 7.5f, 10f, 1f, 0.25f, Width, Thick, Rgb(0xB8CCDA)),
-            ],
+            }, part => EndForEnd(part, 15f)),
             Decorations =
             [
                 new FoodDecoration((b, from, to) =>
                 {
-                    const float z = 13.5f;
+                    const float head = 13.5f, z = 15f - head;
                     if (z < from || z >= to) return;
                     // The outline's top is a flat face at sin 72° of the half height, above a centre raised as much.
-                    float top = 2 * MathF.Sin(0.4f * MathF.PI) * Thick((z - 2.95f) / 12.05f) + 0.02f;
+                    float top = 2 * MathF.Sin(0.4f * MathF.PI) * Thick((head - 2.95f) / 12.05f) + 0.02f;
                     var eye = new Vector3(-0.12f, top, z);
                     DesignKit.FlatStar(b, eye, 5, 0.3f, 0.3f, Color.White);
                     DesignKit.FlatStar(b, eye + new Vector3(0, 0.02f, 0), 5, 0.15f, 0.15f, Rgb(0x141414));
@@ -78,8 +79,8 @@ internal static class MeatDesigns
         var sausageShape = Outline.Round(10, MathF.PI / 2 + MathF.PI / 10);
         const float bunHalfHeight = 1.1f;
         const float sausageRadius = 0.72f;
-        float grooveY = bunHalfHeight + 0.27f * bunHalfHeight;
-        float sausageY = grooveY + sausageRadius * MathF.Cos(MathF.PI / 10) + 0.02f;
+        // The sausage sinks between the bun's halves; where they overlap, the bun's cut face shows.
+        float sausageY = bunHalfHeight * 1.6f;
         // The sausage's outline has a flat face on top and one underneath, at ±cos 18° of its radius.
         float mustardY = sausageY + sausageRadius * MathF.Cos(MathF.PI / 10) + 0.03f;
         return new FoodDesign
@@ -100,7 +101,7 @@ internal static class MeatDesigns
                     return new Section(new Vector2(0, sausageY), new Vector2(r, r));
                 }, Mottled(sausage, 0.06f),
                     new CutFace(new CutLayer(1f, Rgb(0xA03020)), new CutLayer(0.86f, Rgb(0xF08A78)), new CutLayer(0.4f, Rgb(0xF5A090))))
-                { EndColor = Rgb(0x9A3020) },
+                { EndColor = Rgb(0x9A3020), FaceDepth = 0.02f },
             ],
             Decorations =
             [

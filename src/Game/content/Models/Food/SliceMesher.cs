@@ -104,8 +104,9 @@ internal static class SliceMesher
             return;
         }
 
-        float faceZ = z - facing * FaceInset;
-        float scale = GrooveScale + (1 - GrooveScale) * (FaceInset / GrooveDepth);
+        float inset = FaceInset + part.FaceDepth;
+        float faceZ = z - facing * inset;
+        float scale = GrooveScale + (1 - GrooveScale) * MathF.Min(inset / GrooveDepth, 1f);
         var sectionAt = SectionAt(part, faceZ).Scaled(scale);
         var outer = RingPoints(part, faceZ, scale);
         var center = ToSpace(sectionAt.Place(part.Outline.Hub), faceZ);

@@ -23,8 +23,9 @@ internal static class BoardMesh
         var b = new MeshBuilder();
         float z0 = -length / 2, z1 = length / 2;
         float half = Width / 2;
-        // The dark underside that shows in the gaps between planks.
-        BoxKit.Add(b, new Vector3(-half, -Thickness, z0), new Vector3(half, -0.12f, z1), Rgb(0x5A3A22), 0.1f);
+        // The dark underside that shows in the gaps between planks, its ends set back so that they never lie in
+        // the planks' end faces.
+        BoxKit.Add(b, new Vector3(-half, -Thickness, z0 + 0.02f), new Vector3(half, -0.12f, z1 - 0.02f), Rgb(0x5A3A22), 0.1f);
         float plankWidth = Width / Planks;
         for (int i = 0; i < Planks; i++)
         {

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Engine;
+using Game.Content;
+
+namespace Game.Tests.Content;
+
+public class FoodModelTests
+{
+    const float Tolerance = 1e-3f;
+
+    public static TheoryData<string, float> Foods()
+    {
+        var data = new TheoryData<string, float>();
+        foreach (var food in External.Data.Food.Values) data.Add(food.Name, food.Extent);
+        return data;
+    }
+
+    /// <summary>A food built into a fresh world, with every dressSlice call it made.</summary>
+    sealed class BuiltFood : IDisposable
+    {
+        readonly TestWorld world = new();
+
+        public BuiltFood(string name)
+        {
+            Root = FoodModels.Build(name, (slice, size) => Dressed.Add((slice, size))).Instantiate();
+            for (int i = 0; i < Root.Transform.ChildCount; i++) Slices.Add(Root.Transform.GetChild(i).SceneObject);
+        }
+
+        public SceneObject Root { get; }
+        public List<SceneObject> Slices { get; } = [];
+        public List<(SceneObject Slice, Vector3 Size)> Dressed { get; } = [];
+
+        public Mesh MeshOf(SceneObject slice) => slice.GetComponent<MeshRenderer>()!.Mesh!;
+
+        public void Dispose() => world.Dispose();
+    }
+
+    [Theory]
+    [MemberData(nameof(Foods))]
+    public void Build_SpansTheExtentAlongZ_AndRestsOnTheBoard(string name, float extent)
+    {
+        using var food = new BuiltFood(name);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var slice in food.Slices)
+        {
+            var (lo, hi) = food.MeshOf(slice).Bounds;
+            var at = slice.Transform.LocalPosition;
+            min = Vector3.Min(min, at + lo);
+            max = Vector3.Max(max, at + hi);
+        }
+        Assert.Equal(-extent / 2, min.Z, Tolerance);
+        Assert.Equal(extent / 2, max.Z, Tolerance);
+        Assert.Equal(0f, min.Y, Tolerance);
+        Assert.InRange(max.X - min.X, 1.8f, 4.5f);
+        Assert.InRange(max.Y, 1f, 4f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Foods))]
+    public void Build_MakesWholeSlicesAboutAUnitThick_ThatTileTheExtentInOrder(string name, float extent)
+    {
+        using var food = new BuiltFood(name);
+        Assert.Equal(FoodModels.SliceCount(name), food.Slices.Count);
+        Assert.Equal((int)MathF.Round(extent / FoodModels.SliceThickness), food.Slices.Count);
+
+        float expectedStart = -extent / 2;
+        for (int i = 0; i < food.Dressed.Count; i++)
+        {
+            var (slice, size) = food.Dressed[i];
+            float z = slice.Transform.LocalPosition.Z;
+            Assert.Equal(expectedStart, z - size.Z / 2, Tolerance);
+            Assert.InRange(size.Z, 0.5f, 1.5f);
+            expectedStart = z + size.Z / 2;
+        }
+        Assert.Equal(extent / 2, expectedStart, Tolerance);
+    }
+
+    [Theory]
+    [MemberData(nameof(Foods))]
+    public void Build_DressesEverySliceOnce_WithTheBoxItsMeshFillsAboutItsOrigin(string name, float _)
+    {
+        using var food = new BuiltFood(name);
+        Assert.Equal(food.Slices.Count, food.Dressed.Count);
+        for (int i = 0; i < food.Slices.Count; i++)
+        {
+            var (slice, size) = food.Dressed[i];
+            Assert.Same(food.Slices[i], slice);
+            var (lo, hi) = food.MeshOf(slice).Bounds;
+            // The mesh fills its box across and up, and stays within it along the track.
+            Assert.Equal(-size.X / 2, lo.X, Tolerance);
+            Assert.Equal(size.X / 2, hi.X, Tolerance);
+            Assert.Equal(-size.Y / 2, lo.Y, Tolerance);
+            Assert.Equal(size.Y / 2, hi.Y, Tolerance);
+            Assert.InRange(lo.Z, -size.Z / 2 - Tolerance, -size.Z / 2 + 0.2f);
+            Assert.InRange(hi.Z, size.Z / 2 - 0.2f, size.Z / 2 + Tolerance);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Foods))]
+    public void Build_ClosesEveryCutWithAFaceOnBothSides_AndMostCutsShowTheFlesh(string name, float _)
+    {
+        using var food = new BuiltFood(name);
+        int cuts = food.Slices.Count - 1, fleshy = 0;
+        for (int i = 0; i < cuts; i++)
+        {
+            Assert.True(HasFaceTowards(food.MeshOf(food.Slices[i]), Vector3.UnitZ, null), $"{name} slice {i + 1} has no front cut face");
+            var next = food.MeshOf(food.Slices[i + 1]);
+            Assert.True(HasFaceTowards(next, -Vector3.UnitZ, null), $"{name} slice {i + 2} has no back cut face");
+            if (HasFaceTowards(next, -Vector3.UnitZ, FoodModels.FleshColor(name))) fleshy++;
+        }
+        // Only a food's own ends and tips may show something else where the knife cuts.
+        Assert.True(fleshy * 2 > cuts, $"only {fleshy} of {name}'s {cuts} cuts show its flesh");
+    }
+
+    static bool HasFaceTowards(Mesh mesh, Vector3 direction, Color? color)
+    {
+        for (int t = 0; t < mesh.Indices.Length; t += 3)
+        {
+            int a = mesh.Indices[t];
+            if (Vector3.Dot(mesh.Normals[a], direction) < 0.99f) continue;
+            if (color is null || mesh.Colors![a] == color) return true;
+        }
+        return false;
+    }
+
+    [Fact]
+    public void Build_SharesOneMeshPerSliceBetweenCopies_ButNotTheObjects()
+    {
+        using var world = new TestWorld();
+        var template = FoodModels.Build("Watermelon", null);
+        var first = template.Instantiate();
+        var second = FoodModels.Build("Watermelon", null).Instantiate();
+        Assert.Equal(first.Transform.ChildCount, second.Transform.ChildCount);
+        for (int i = 0; i < first.Transform.ChildCount; i++)
+        {
+            var a = first.Transform.GetChild(i).SceneObject;
+            var b = second.Transform.GetChild(i).SceneObject;
+            Assert.NotSame(a, b);
+            Assert.Same(a.GetComponent<MeshRenderer>()!.Mesh, b.GetComponent<MeshRenderer>()!.Mesh);
+        }
+        Assert.NotSame(first.Transform.GetChild(0).SceneObject.GetComponent<MeshRenderer>()!.Mesh,
+            first.Transform.GetChild(1).SceneObject.GetComponent<MeshRenderer>()!.Mesh);
+    }
+
+    [Fact]
+    public void Names_FollowTheFoodTable_AndEveryLookupRefusesAnUnknownFood()
+    {
+        var tableNames = new List<string>();
+        foreach (var food in External.Data.Food.Values) tableNames.Add(food.Name);
+        Assert.Equal(tableNames, FoodModels.Names);
+
+        Assert.Throws<ArgumentException>(() => FoodModels.Build("Pineapple", null));
+        Assert.Throws<ArgumentException>(() => FoodModels.JuiceColor("eggplant"));
+    }
+
+    [Fact]
+    public void Colours_DifferBetweenSkinAndFlesh_AndJuiceIsOpaque()
+    {
+        foreach (var name in FoodModels.Names)
+        {
+            Assert.NotEqual(FoodModels.SkinColor(name), FoodModels.FleshColor(name));
+            Assert.Equal(1f, FoodModels.JuiceColor(name).A);
+        }
+    }
+}
