@@ -9,12 +9,12 @@ namespace Game.Content;
 /// </summary>
 public static class GameView
 {
-    public static readonly Vector3 CameraPosition = new(0f, 15f, -13f);
+    public static readonly Vector3 CameraPosition = new(0f, 19f, -21f);
 
     /// <summary>Pitch down, in degrees.</summary>
-    public const float CameraPitch = 24f;
+    public const float CameraPitch = 23f;
 
-    public const float FieldOfView = 60f;
+    public const float FieldOfView = 52f;
 
     public static Quaternion CameraRotation => Rotation.Euler(CameraPitch, 0f, 0f);
 

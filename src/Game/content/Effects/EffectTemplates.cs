@@ -11,17 +11,17 @@ public static class EffectTemplates
     {
         var drops = root.AddComponent<ParticleEffect>();
         drops.Duration = 0.3f;
-        drops.Bursts = [new ParticleBurst(0f, 18)];
-        drops.StartLifetime = new FloatRange(0.45f, 0.8f);
-        drops.StartSpeed = new FloatRange(3.5f, 7f);
-        drops.StartSize = new FloatRange(0.22f, 0.45f);
-        drops.StartColor = new ColorRange(color, Color.Lerp(color, Color.White, 0.35f));
+        drops.Bursts = [new ParticleBurst(0f, 22)];
+        drops.StartLifetime = new FloatRange(0.45f, 0.85f);
+        drops.StartSpeed = new FloatRange(4f, 8f);
+        drops.StartSize = new FloatRange(0.35f, 0.7f);
+        drops.StartColor = new ColorRange(color, Color.Lerp(color, Color.White, 0.2f));
         drops.ColorOverLife = ColorGradient.FadeOut;
         drops.SizeOverLife = FloatCurve.Shrink;
         drops.GravityModifier = 1.6f;
         drops.Shape = EmitterShape.Cone(55f, 0.4f);
         drops.SimulationSpace = SimulationSpace.World;
-        drops.MaxParticles = 24;
+        drops.MaxParticles = 26;
 
         var flecks = new SceneObject("Flecks", root.Transform).AddComponent<ParticleEffect>();
         flecks.Duration = 0.2f;

@@ -77,8 +77,16 @@ public static class GameScene
         volume.Size = size;
     }
 
+    /// <summary>The board that leads the last 100 units from the final segment to the finish floor, so the track never breaks off.</summary>
+    public const float ApproachLength = 100f;
+
     static void DressFinish(SceneObject floor)
     {
+        var approach = TrackPieces.Floor(DressFloor).Instantiate(floor.Transform);
+        approach.Name = "Approach";
+        approach.Transform.LocalPosition = new Vector3(0, 0, -ApproachLength / 2);
+        approach.Transform.LocalScale = new Vector3(1, 1, ApproachLength / TrackPieces.FloorLength);
+
         var line = floor.FindChild("FinishLine")!;
         line.Tag = "FinishLine";
         var volume = line.AddComponent<BoxVolume>();

@@ -34,9 +34,10 @@ public static class HudLayout
         var data = Ui.Rect("Data", root, Vector2.Zero, new Vector2(400, 420), new Vector2(-400, 400));
         data.Pivot = Vector2.Zero;
         hud.dataTransform = data;
-        var scoreRect = Ui.Rect("Score", data, new Vector2(0.5f, 1f), new Vector2(400, 120), new Vector2(0, -10));
+        // Score and dial stand high in the group, clear of the knife's handle at the lower left.
+        var scoreRect = Ui.Rect("Score", data, new Vector2(0.5f, 0f), new Vector2(400, 120), new Vector2(0, 900));
         hud.textScore = Ui.ShadowedLabel(scoreRect, "0", 110, Color.White);
-        var dialBack = Ui.Rect("ComboDial", data, new Vector2(0.5f, 0f), new Vector2(280, 280), new Vector2(0, 20));
+        var dialBack = Ui.Rect("ComboDial", data, new Vector2(0.5f, 0f), new Vector2(280, 280), new Vector2(0, 600));
         var back = Ui.Image(dialBack, new Color(0f, 0f, 0f, 0.3f), Ui.Circle);
         back.Type = ImageType.Simple;
         var dial = Ui.Fill("ComboBar", dialBack);
