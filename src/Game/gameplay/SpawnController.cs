@@ -9,7 +9,9 @@ using Pellix;
 /// removes passed segments, one a frame, once their end is behind z = −originOffset. A segment is padding,
 /// a random run of the level's foods, padding, then an obstacle or an empty end marker. When the target is
 /// reached the finish floor goes 100 units beyond the last segment. Also plays the slice particles of every
-/// cut and the speed-up effect while the score factor is 4 or more.
+/// cut and the speed-up effect while the score factor is 4 or more. Food models and juice bursts come and go
+/// through the template pools, so a running level builds its track without allocating: a passed segment's
+/// foods are taken apart from it, put together again and kept for later segments.
 /// </summary>
 public sealed class SpawnController : Behaviour
 {
@@ -42,6 +44,8 @@ public sealed class SpawnController : Behaviour
 
     int[] amountWeights = [];
     int[] breakerWeights = [];
+    readonly List<(SceneObject Drops, Template Template)> playingDrops = [];
+    readonly List<FoodPieces> releasing = [];
 
     protected override void OnCreate()
     {
@@ -67,6 +71,7 @@ public sealed class SpawnController : Behaviour
         Transform.SetZ(-originOffset);
         StartRoutine(SpawnRoutine());
         StartRoutine(RecycleRoutine());
+        StartRoutine(DropsRoutine());
     }
 
     IEnumerator SpawnRoutine()
@@ -96,7 +101,9 @@ public sealed class SpawnController : Behaviour
             if (mapItems.Count > 0 && mapItems.Peek().Transform.Position.Z < -originOffset)
             {
                 var end = mapItems.Dequeue();
-                SceneObject.Destroy(end.Transform.Parent?.SceneObject ?? end);
+                var segment = end.Transform.Parent?.SceneObject ?? end;
+                ReleaseFoods(segment);
+                SceneObject.Destroy(segment);
             }
             yield return null;
         }
@@ -115,7 +122,7 @@ public sealed class SpawnController : Behaviour
         {
             var key = food[random.Range(0, food.Count)];
             float extent = Data.Food[key].Extent;
-            var item = GetItemTemplate(key)!.Instantiate(segment.Transform);
+            var item = TakeFood(GetItemTemplate(key)!, segment.Transform);
             cursor += extent;
             item.Transform.SetLocalZ(cursor - extent / 2f);
         }
@@ -147,6 +154,47 @@ public sealed class SpawnController : Behaviour
         totalFloorExtent += length;
     }
 
+    /// <summary>A copy of the food model from its pool (or a new one), whole again, under <paramref name="segment"/>.</summary>
+    static SceneObject TakeFood(Template template, Transform segment)
+    {
+        var item = TemplatePoolManager.Instance.Get(template)!;
+        var pieces = item.GetComponent<FoodPieces>();
+        if (pieces is null)
+        {
+            pieces = item.AddComponent<FoodPieces>();
+            pieces.Template = template;
+            pieces.Capture();
+        }
+        else
+        {
+            pieces.Restore();
+        }
+        item.Transform.SetParent(segment, keepWorld: false);
+        item.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        item.SetActive(true);
+        return item;
+    }
+
+    /// <summary>Takes a passed segment's foods off it and back to their pool, so that destroying the segment leaves them.</summary>
+    void ReleaseFoods(SceneObject segment)
+    {
+        releasing.Clear();
+        var t = segment.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var pieces = t.GetChild(i).SceneObject.GetComponent<FoodPieces>();
+            if (pieces is not null) releasing.Add(pieces);
+        }
+        foreach (var pieces in releasing)
+        {
+            var item = pieces.SceneObject;
+            item.SetActive(false);
+            item.Transform.SetParent(null, keepWorld: false);
+            TemplatePoolManager.Instance.Recycle(pieces.Template!, item);
+        }
+        releasing.Clear();
+    }
+
     public void SpawnFinishLine()
     {
         var finish = finishFloor!.Instantiate(Transform);
@@ -176,9 +224,31 @@ public sealed class SpawnController : Behaviour
     [Notice(NoticeEvent.SLICE_ADDED)]
     void OnSliceAdd(Span<NoticeArg> args)
     {
-        var template = GetSliceParticleByName((string)args[0]);
-        var drops = template!.Instantiate((Vector3)args[1], Quaternion.Identity);
-        StartRoutine(PlaySliceParticle(drops));
+        var template = GetSliceParticleByName((string)args[0])!;
+        var drops = TemplatePoolManager.Instance.Get(template)!;
+        drops.SetActive(false);
+        drops.Transform.SetPositionAndRotation((Vector3)args[1], Quaternion.Identity);
+        drops.SetActive(true); // a juice burst plays on being enabled
+        playingDrops.Add((drops, template));
+    }
+
+    /// <summary>Once a frame: a juice burst whose effect has stopped goes back to its pool.</summary>
+    IEnumerator DropsRoutine()
+    {
+        while (true)
+        {
+            for (int i = playingDrops.Count - 1; i >= 0; i--)
+            {
+                var (drops, template) = playingDrops[i];
+                var effect = drops.GetComponent<ParticleEffect>();
+                if (drops.IsAlive() && effect is not null && effect.IsRunning()) continue;
+                playingDrops.RemoveAt(i);
+                if (!drops.IsAlive()) continue;
+                drops.SetActive(false);
+                TemplatePoolManager.Instance.Recycle(template, drops);
+            }
+            yield return null;
+        }
     }
 
     [Notice(NoticeEvent.COMBO_CHANGED)]
@@ -198,14 +268,6 @@ public sealed class SpawnController : Behaviour
 
     [Notice(NoticeEvent.LEVEL_COMPLETE)]
     void OnLevelComplete(Span<NoticeArg> args) => speedupEffect?.Stop();
-
-    /// <summary>Waits until the effect on the object has stopped, then destroys the object.</summary>
-    public IEnumerator PlaySliceParticle(SceneObject obj)
-    {
-        var effect = obj.GetComponent<ParticleEffect>();
-        if (effect is not null) yield return effect.UntilStopped();
-        SceneObject.Destroy(obj);
-    }
 
     protected override void OnDestroy()
     {
