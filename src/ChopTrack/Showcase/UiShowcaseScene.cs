@@ -1,14 +1,16 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Pellix;
 
 namespace ChopTrack.Showcase;
 
 /// <summary>
 /// A scene for checking the desktop renderer's later passes by eye: juice bursts over food-like meshes and
 /// a looping fountain of sparks (particles: blended, fogged, facing the camera), under a UI with a panel,
-/// a title, small and big text, a rounded button, a filling progress bar and a clipped box whose text must
-/// stop at its edge. The UI's layout follows the 1080×1920 reference area, so it stays readable in a wide window.
+/// a title, small and big text, a line with and without letter spacing, a rounded button, a filling
+/// progress bar and a clipped box whose text must stop at its edge. The UI's layout follows the 1080×1920
+/// reference area, so it stays readable in a wide window.
 /// </summary>
 internal static class UiShowcaseScene
 {
@@ -150,6 +152,11 @@ internal static class UiShowcaseScene
         var clipped = Label("Clipped", clip, new Vector2(0f, 0.5f), new Vector2(30 + 700, 0), new Vector2(1400, 110),
             "Clipped text runs past the edge of its box", 56, Color.White, TextAnchor.MiddleLeft);
         clipped.Wrap = false;
+
+        // The same words twice: as laid out, then with a wide letter gap that keeps the line centred.
+        Label("Unspaced", root, new Vector2(0.5f, 0.5f), new Vector2(0, -90), new Vector2(960, 80), "FRESH CUTS DAILY", 56, Ink, TextAnchor.MiddleCenter);
+        var spaced = Label("Spaced", root, new Vector2(0.5f, 0.5f), new Vector2(0, -180), new Vector2(960, 80), "FRESH CUTS DAILY", 56, Ink, TextAnchor.MiddleCenter);
+        spaced.AddComponent<TextSpacing>().Spacing = 14f;
 
         // The play button near the bottom.
         var button = Box("Play", root, new Vector2(0.5f, 0f), new Vector2(560, 170), new Vector2(0, 180), Accent, rounded);

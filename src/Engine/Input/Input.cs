@@ -14,6 +14,13 @@ public sealed class Input
 
     public SimulatedPointer Simulated { get; } = new();
 
+    /// <summary>
+    /// Whether touches also count as presses of the primary mouse button (the pointer). On by default; a
+    /// backend that tells touches from the mouse leaves touches out of the pointer while it is off. The desktop
+    /// window receives a touch screen as the mouse itself, so there the pointer follows touches either way.
+    /// </summary>
+    public bool SimulateMouseWithTouches { get; set; } = true;
+
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
     public bool PointerHeld { get; private set; }

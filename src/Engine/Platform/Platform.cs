@@ -28,6 +28,13 @@ public sealed class Platform
 
     public IUrlOpener UrlOpener { get; set; }
 
+    /// <summary>
+    /// Seconds without input after which the screen may dim or sleep, or a <see cref="SleepTimeout"/> value.
+    /// It is a request to the windowed backend, which keeps the display awake while it is
+    /// <see cref="SleepTimeout.NeverSleep"/> where the system allows; headless nothing acts on it.
+    /// </summary>
+    public int ScreenSleepTimeout { get; set; } = SleepTimeout.SystemSetting;
+
     /// <summary>Where vibration requests go; none means they are dropped.</summary>
     public IVibrator? Vibrator { get; set; }
 

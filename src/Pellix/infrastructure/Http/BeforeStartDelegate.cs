@@ -1,0 +1,4 @@
+namespace Pellix;
+
+/// <summary>Handler of <see cref="HttpManager.BeforeStartEvent"/>.</summary>
+public delegate void BeforeStartDelegate();
