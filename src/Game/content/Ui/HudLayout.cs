@@ -58,9 +58,9 @@ public static class HudLayout
         hud.comboText = Ui.ShadowedLabel(comboRect, "X 1", 72, ComboColors[0]);
         hud.comboColors = ComboColors;
 
-        hud.clearLayer = ClearStandIn.Build(root);
-        hud.failLayer = FailStandIn.Build(root);
-        StartPrompt.Build(root);
+        hud.clearLayer = ResultScreens.BuildClear(root);
+        hud.failLayer = ResultScreens.BuildFail(root);
+        MenuScreens.Build(root);
         return hud;
     }
 }
