@@ -16,20 +16,14 @@ public sealed class UiEvent<T>
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
-        var next = new Action<T>[listeners.Length + 1];
-        listeners.CopyTo(next, 0);
-        next[^1] = listener;
-        listeners = next;
+        listeners = CopyOnWrite.Append(listeners, listener);
     }
 
     public bool RemoveListener(Action<T> listener)
     {
         int index = Array.IndexOf(listeners, listener);
         if (index < 0) return false;
-        var next = new Action<T>[listeners.Length - 1];
-        Array.Copy(listeners, 0, next, 0, index);
-        Array.Copy(listeners, index + 1, next, index, listeners.Length - index - 1);
-        listeners = next;
+        listeners = CopyOnWrite.RemoveAt(listeners, index);
         return true;
     }
 

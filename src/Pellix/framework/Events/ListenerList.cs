@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Pellix;
 
 /// <summary>
@@ -13,10 +15,7 @@ internal sealed class ListenerList(Type shape, Delegate first)
 
     public void Append(Delegate listener)
     {
-        var grown = new Delegate[Items.Length + 1];
-        Items.CopyTo(grown, 0);
-        grown[^1] = listener;
-        Items = grown;
+        Items = CopyOnWrite.Append(Items, listener);
     }
 
     /// <summary>Removes the last equal listener; returns false when there was none.</summary>
@@ -24,10 +23,7 @@ internal sealed class ListenerList(Type shape, Delegate first)
     {
         int index = Array.LastIndexOf(Items, listener);
         if (index < 0) return false;
-        var shrunk = new Delegate[Items.Length - 1];
-        Array.Copy(Items, 0, shrunk, 0, index);
-        Array.Copy(Items, index + 1, shrunk, index, Items.Length - index - 1);
-        Items = shrunk;
+        Items = CopyOnWrite.RemoveAt(Items, index);
         return true;
     }
 }

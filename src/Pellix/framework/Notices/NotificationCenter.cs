@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Pellix;
 
 /// <summary>
@@ -24,10 +26,7 @@ public sealed class NotificationCenter : Singleton<NotificationCenter>
             eventMap[eventName] = [action];
             return;
         }
-        var grown = new NoticeHandler[list.Length + 1];
-        list.CopyTo(grown, 0);
-        grown[^1] = action;
-        eventMap[eventName] = grown;
+        eventMap[eventName] = CopyOnWrite.Append(list, action);
     }
 
     /// <summary>Removes the last handler equal to <paramref name="action"/> (same method on the same object).</summary>
@@ -41,10 +40,7 @@ public sealed class NotificationCenter : Singleton<NotificationCenter>
             eventMap.Remove(eventName);
             return;
         }
-        var shrunk = new NoticeHandler[list.Length - 1];
-        Array.Copy(list, 0, shrunk, 0, index);
-        Array.Copy(list, index + 1, shrunk, index, list.Length - index - 1);
-        eventMap[eventName] = shrunk;
+        eventMap[eventName] = CopyOnWrite.RemoveAt(list, index);
     }
 
     /// <summary>Calls every handler of the name with the same argument list.</summary>

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Pellix;
 
 /// <summary>
@@ -15,10 +17,7 @@ internal struct HandlerList<T> where T : Delegate
         while (true)
         {
             var old = Volatile.Read(ref items);
-            var current = old ?? [];
-            var grown = new T[current.Length + 1];
-            current.CopyTo(grown, 0);
-            grown[^1] = handler;
+            var grown = CopyOnWrite.Append(old ?? [], handler);
             if (Interlocked.CompareExchange(ref items, grown, old) == old) return;
         }
     }
@@ -32,9 +31,7 @@ internal struct HandlerList<T> where T : Delegate
             if (old is null) return;
             int index = Array.LastIndexOf(old, handler);
             if (index < 0) return;
-            var shrunk = new T[old.Length - 1];
-            Array.Copy(old, 0, shrunk, 0, index);
-            Array.Copy(old, index + 1, shrunk, index, old.Length - index - 1);
+            var shrunk = CopyOnWrite.RemoveAt(old, index);
             if (Interlocked.CompareExchange(ref items, shrunk, old) == old) return;
         }
     }
