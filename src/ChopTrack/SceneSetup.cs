@@ -17,6 +17,7 @@ internal static class SceneSetup
             yield return EngineShowcaseScene.Name;
             yield return PlaceholderScene.Name;
             yield return UiShowcaseScene.Name;
+            yield return AdsShowcaseScene.Name;
             foreach (var name in GalleryScene.Names) yield return name;
         }
     }
@@ -31,10 +32,12 @@ internal static class SceneSetup
     /// <summary>Registers the game and the showcase scenes; returns the name of the first: <paramref name="first"/> when given, else the game's.</summary>
     public static string Register(Player player, LaunchOptions options, string? first = null)
     {
+        if (first == AdsShowcaseScene.Name) AdsShowcaseScene.Prepare(player);
         var game = GameBoot.Register(player, new GameLaunch { AutoPlay = options.AutoPlay, Levels = options.Levels, Level = options.Level });
         player.Scenes.Register(EngineShowcaseScene.Name, EngineShowcaseScene.Build);
         player.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         player.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);
+        player.Scenes.Register(AdsShowcaseScene.Name, AdsShowcaseScene.Build);
         GalleryScene.Register(player.Scenes);
         return first ?? game;
     }

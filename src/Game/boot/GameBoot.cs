@@ -1,4 +1,5 @@
 using Engine;
+using Pellix;
 using Game.Content;
 
 namespace Game;
@@ -12,6 +13,13 @@ public static class GameBoot
         GameContent.Register(player);
         player.Platform.Vibrator ??= new CameraShake(player);
         player.Scenes.Register(GameScene.Name, _ => GameScene.Build(launch.Level));
+
+        // Outside services: the application object (which preloads a rewarded video) before the first scene.
+        player.Scenes.BeforeFirstSceneLoad += GameApp.Initialize;
+
+        // The UI manager starts once the first scene is up: no screen sleep, touches as the mouse, canvas lookups.
+        UIManager.RunAfterFirstScene(player);
+
         if (launch.AutoPlay)
             player.Scenes.AfterFirstSceneLoad += () => AutoPlayer.Start(launch.Levels);
         return GameScene.Name;

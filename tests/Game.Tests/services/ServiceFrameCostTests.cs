@@ -1,0 +1,26 @@
+using Engine;
+
+namespace Game.Tests.Services;
+
+public class ServiceFrameCostTests
+{
+    [Fact]
+    public void RunningServices_AllocateNothingPerFrame()
+    {
+        using var w = new TestWorld();
+        w.Player.Scenes.Register("level", _ => new SceneObject("Level"));
+        w.Player.Scenes.BeforeFirstSceneLoad += GameApp.Initialize;
+        w.Player.Scenes.LoadFirst("level");
+        _ = RemoteConfigService.Instance;
+        _ = AnalyticsService.Instance;
+        w.Step(Overlay.Seconds(2f)); // video loaded, remote settings fetched: what a running level carries
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Step(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(AdsService.Instance.IsVideoLoaded());
+        Assert.True(RemoteConfigService.Instance.RemoteConfigFetched);
+        Assert.Equal(0, allocated);
+    }
+}
