@@ -11,6 +11,7 @@ public static class GameBoot
     public static string Register(Player player, GameLaunch launch)
     {
         GameContent.Register(player);
+        GameContent.PreloadLevelSounds(player);
         player.Platform.Vibrator ??= new CameraShake(player);
         player.Scenes.Register(GameScene.Name, _ => GameScene.Build(launch.Level));
 

@@ -22,6 +22,14 @@ public static class GameContent
         GameSounds.Register(resources);
     }
 
+    /// <summary>The sounds a level plays, made ahead so that none is synthesised (a hitch, and garbage) while a level runs.</summary>
+    static readonly string[] LevelSounds = ["chop1", "chop2", "chop3", "chop4", "chop5", "combo2", "combo3", "combo4", "combo5", "finish", "breaker"];
+
+    public static void PreloadLevelSounds(Player player)
+    {
+        foreach (var name in LevelSounds) player.Resources.Load<AudioClip>("Audio/" + name);
+    }
+
     /// <summary>Makes a slice cuttable: its box volume, a kinematic body held by the track, layer "Item" and the food's name as tag.</summary>
     static Action<SceneObject, Vector3> DressSlice(string foodName) => (slice, size) =>
     {

@@ -34,6 +34,10 @@ public sealed class GameHud : Behaviour
     public float[] comboProgressRange = [0.07f, 0.75f];
     public LevelModel? levelModel;
 
+    // Made once and restarted: a punch on every slice would otherwise make a new tween each time.
+    PunchTween? scorePunch;
+    PunchTween? comboPunch;
+
     static readonly string[] ComboSounds = ["combo1", "combo2", "combo3", "combo4", "combo5"];
     static readonly string[] ComboTexts = ["X 1", "X 2", "X 3", "X 4", "X 5"];
 
@@ -60,10 +64,7 @@ public sealed class GameHud : Behaviour
     {
         if (textScore is null) return;
         textScore.Value = score.ToString(CultureInfo.InvariantCulture);
-        var t = textScore.Transform;
-        t.KillTweens();
-        t.LocalScale = Vector3.One;
-        t.TweenPunchScale(new Vector3(0.2f), 0.2f, vibrato: 1, elasticity: 1);
+        Punch(textScore.Transform, ref scorePunch, 0.2f);
     }
 
     public void SetTargetProgress(float progress)
@@ -87,6 +88,21 @@ public sealed class GameHud : Behaviour
         }
     }
 
+    /// <summary>Stops what runs on the label without completing it, puts its scale back to 1 and punches it by <paramref name="amount"/> over 0.2 s.</summary>
+    static void Punch(Transform label, ref PunchTween? punch, float amount)
+    {
+        if (punch is { IsActive: true })
+        {
+            punch.Rewind();
+            label.LocalScale = Vector3.One;
+            punch.Restart();
+            return;
+        }
+        label.KillTweens();
+        label.LocalScale = Vector3.One;
+        punch = label.TweenPunchScale(new Vector3(amount), 0.2f, vibrato: 1, elasticity: 1).SetAutoKill(false);
+    }
+
     [Notice(NoticeEvent.LEVEL_START)]
     void OnLevelStart(Span<NoticeArg> args) => dataTransform?.TweenAnchoredPosition(new Vector2(0, 400), 0.3f);
 
@@ -105,13 +121,7 @@ public sealed class GameHud : Behaviour
     {
         int now = (int)args[0], before = (int)args[1];
         if (now <= before) return;
-        if (comboText is not null)
-        {
-            var t = comboText.Transform;
-            t.KillTweens();
-            t.LocalScale = Vector3.One;
-            t.TweenPunchScale(new Vector3(0.5f), 0.2f, vibrato: 1, elasticity: 1);
-        }
+        if (comboText is not null) Punch(comboText.Transform, ref comboPunch, 0.5f);
         AudioManager.Instance.PlaySFX(now is >= 1 and <= 5 ? ComboSounds[now - 1] : "combo" + now.ToString(CultureInfo.InvariantCulture), 1f);
     }
 
@@ -127,6 +137,8 @@ public sealed class GameHud : Behaviour
 
     protected override void OnDestroy()
     {
+        scorePunch?.Kill();
+        comboPunch?.Kill();
         this.InjectField(false);
         this.InjectFunction(false);
     }

@@ -18,14 +18,22 @@ public static class GameSounds
     /// <summary>Each clip's name and the factory that synthesises it (a fresh clip on every call).</summary>
     public static IReadOnlyDictionary<string, Func<AudioClip>> All { get; } = BuildCatalogue();
 
+    // A clip is the same samples every time, so one synthesis serves every player of the process.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> made = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Adds every clip under <see cref="Folder"/> + its name as a lazy resource: nothing is synthesised until
-    /// the first load of that path, which then keeps the clip. Replaces clips of the same paths added before.
+    /// the first load of that path (in any player of the process), which then keeps the clip. Replaces clips
+    /// of the same paths added before.
     /// </summary>
     public static void Register(Resources resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        foreach (var (name, factory) in All) resources.AddLazy(Folder + name, factory);
+        foreach (var (name, factory) in All)
+        {
+            var build = factory;
+            resources.AddLazy(Folder + name, () => made.GetOrAdd(name, _ => new Lazy<AudioClip>(build)).Value);
+        }
     }
 
     static ReadOnlyDictionary<string, Func<AudioClip>> BuildCatalogue()
