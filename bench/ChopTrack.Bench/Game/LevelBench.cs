@@ -38,15 +38,25 @@ public static class LevelBench
         player.Scenes.LoadFirst(first);
 
         bool running = false;
+        var perLevel = new List<(long Bytes, int Frames)>();
+        long levelBytes = 0;
+        int levelFrames = 0;
         bool reloaded = false;
         NotificationCenter.Instance.On(NoticeEvent.LEVEL_START, _ => running = true);
-        NotificationCenter.Instance.On(NoticeEvent.LEVEL_COMPLETE, _ => running = false);
+        NotificationCenter.Instance.On(NoticeEvent.LEVEL_COMPLETE, _ =>
+        {
+            running = false;
+            perLevel.Add((levelBytes, levelFrames));
+            levelBytes = 0;
+            levelFrames = 0;
+        });
         player.Scenes.SceneLoaded += _ => reloaded = true;
 
         var frameMs = new List<double>(60 * 60 * levels);
         var reloadMs = new List<double>();
         long bytes = 0;
         int measuredFrames = 0;
+
         int gc0 = 0, gc1 = 0, gc2 = 0;
         long frames = 0;
         var wall = Stopwatch.StartNew();
@@ -71,6 +81,8 @@ public static class LevelBench
             frameMs.Add(ms);
             bytes += allocated;
             measuredFrames++;
+            levelBytes += allocated;
+            levelFrames++;
             gc0 += GC.CollectionCount(0) - c0;
             gc1 += GC.CollectionCount(1) - c1;
             gc2 += GC.CollectionCount(2) - c2;
@@ -98,6 +110,11 @@ public static class LevelBench
         sb.AppendLine(string.Create(inv, $"| GC collections gen0/gen1/gen2 | {gc0}/{gc1}/{gc2} |"));
         sb.AppendLine(string.Create(inv, $"| peak memory | {peakMb:0} MB |"));
         sb.AppendLine(string.Create(inv, $"| scene reload (median of {reloadMs.Count}) | {reload:0.00} ms |"));
+        for (int i = 0; i < perLevel.Count; i++)
+        {
+            var (b, f) = perLevel[i];
+            sb.AppendLine(string.Create(inv, $"| bytes per frame, level {i + 1} of the run | {(f == 0 ? 0 : (double)b / f):0.0} over {f} frames |"));
+        }
         sb.Append(string.Create(inv,
             $"{{\"fps\":{fps:0},\"frame_ms_p50\":{p50:0.000},\"frame_ms_p99\":{p99:0.000},\"bytes_per_frame\":{bytesPerFrame:0.0},\"gc0\":{gc0},\"gc1\":{gc1},\"gc2\":{gc2},\"peak_mb\":{peakMb:0},\"reload_ms\":{reload:0.00}}}"));
         return sb.ToString();

@@ -45,7 +45,7 @@ public sealed class SpawnController : Behaviour
     int[] amountWeights = [];
     int[] breakerWeights = [];
     readonly List<(SceneObject Drops, Template Template)> playingDrops = [];
-    readonly List<FoodPieces> releasing = [];
+    readonly List<(SceneObject Item, Template Template)> releasing = [];
 
     protected override void OnCreate()
     {
@@ -128,7 +128,7 @@ public sealed class SpawnController : Behaviour
         }
 
         float length = cursor + padding;
-        var ground = floor!.Instantiate(segment.Transform);
+        var ground = TakePart(floor!, segment.Transform);
         ground.Transform.LocalPosition = new Vector3(0, 0, length / 2f);
         ground.Transform.SetScaleZ(length / 10f);
 
@@ -138,7 +138,7 @@ public sealed class SpawnController : Behaviour
         var obstacle = slot < breaker.Length ? breaker[slot] : null;
         if (obstacle is not null)
         {
-            end = obstacle.Instantiate(segment.Transform);
+            end = TakePart(obstacle, segment.Transform);
             float s = end.Transform.LocalScale.Z;
             end.Transform.SetLocalZ(length + s / 2f);
             length += s;
@@ -175,24 +175,48 @@ public sealed class SpawnController : Behaviour
         return item;
     }
 
-    /// <summary>Takes a passed segment's foods off it and back to their pool, so that destroying the segment leaves them.</summary>
+    /// <summary>A floor board or an obstacle from its pool (or a new one), with the template's own placement, under <paramref name="segment"/>.</summary>
+    static SceneObject TakePart(Template template, Transform segment)
+    {
+        var part = TemplatePoolManager.Instance.Get(template)!;
+        var mark = part.GetComponent<PooledPart>();
+        if (mark is null)
+        {
+            mark = part.AddComponent<PooledPart>();
+            mark.Template = template;
+            mark.Scale = part.Transform.LocalScale;
+        }
+        part.Transform.SetParent(segment, keepWorld: false);
+        part.Transform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        part.Transform.LocalScale = mark.Scale;
+        part.SetActive(true);
+        return part;
+    }
+
+    /// <summary>Takes a passed segment's foods, boards and obstacles off it and back to their pools, so that destroying the segment leaves them.</summary>
     void ReleaseFoods(SceneObject segment)
     {
         releasing.Clear();
         var t = segment.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            var pieces = t.GetChild(i).SceneObject.GetComponent<FoodPieces>();
-            if (pieces is not null) releasing.Add(pieces);
+            var child = t.GetChild(i).SceneObject;
+            if (child.GetComponent<FoodPieces>() is { } pieces) releasing.Add((child, pieces.Template!));
+            else if (child.GetComponent<PooledPart>() is { } part) releasing.Add((child, part.Template!));
         }
-        foreach (var pieces in releasing)
-        {
-            var item = pieces.SceneObject;
-            item.SetActive(false);
-            item.Transform.SetParent(null, keepWorld: false);
-            TemplatePoolManager.Instance.Recycle(pieces.Template!, item);
-        }
+        foreach (var (item, template) in releasing) Shelve(item, template);
         releasing.Clear();
+    }
+
+    /// <summary>
+    /// Puts a piece back into its pool, kept on a holder that survives scene loads, so that the next levels build
+    /// their track from the same pieces.
+    /// </summary>
+    static void Shelve(SceneObject item, Template template)
+    {
+        item.SetActive(false);
+        item.Transform.SetParent(PoolShelf.Get(), keepWorld: false);
+        TemplatePoolManager.Instance.Recycle(template, item);
     }
 
     public void SpawnFinishLine()
@@ -243,9 +267,7 @@ public sealed class SpawnController : Behaviour
                 var effect = drops.GetComponent<ParticleEffect>();
                 if (drops.IsAlive() && effect is not null && effect.IsRunning()) continue;
                 playingDrops.RemoveAt(i);
-                if (!drops.IsAlive()) continue;
-                drops.SetActive(false);
-                TemplatePoolManager.Instance.Recycle(template, drops);
+                if (drops.IsAlive()) Shelve(drops, template);
             }
             yield return null;
         }

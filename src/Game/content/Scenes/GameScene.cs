@@ -42,9 +42,10 @@ public static class GameScene
         track.AddComponent<ThemeLighting>().Sun = light;
 
         var spawner = track.AddComponent<SpawnController>();
-        spawner.floor = TrackPieces.Floor(DressFloor);
-        spawner.finishFloor = FinishFloor.Build(DressFinish);
-        spawner.breaker = [Obstacles.Build(0, o => DressObstacle(o, 0)), Obstacles.Build(1, o => DressObstacle(o, 1))];
+        var pieces = trackPieces.Value;
+        spawner.floor = pieces.Floor;
+        spawner.finishFloor = pieces.Finish;
+        spawner.breaker = pieces.Breakers;
         spawner.speedupEffect = EffectTemplates.SpeedUp(new SceneObject("Effects").Transform);
 
         var knifeObject = KnifeModel.Build().Instantiate();
@@ -59,6 +60,17 @@ public static class GameScene
         new SceneObject("Input").AddComponent<InputController>().knife = knife;
 
         HudLayout.Build();
+    }
+
+    // One set of track templates per player: the spawner's pools are keyed by template, so pieces shelved in
+    // one level serve the next.
+    static readonly PlayerLocal<TrackTemplates> trackPieces = new(static () => new TrackTemplates());
+
+    sealed class TrackTemplates
+    {
+        public readonly Template Floor = TrackPieces.Floor(DressFloor);
+        public readonly Template Finish = FinishFloor.Build(DressFinish);
+        public readonly Template?[] Breakers = [Obstacles.Build(0, o => DressObstacle(o, 0)), Obstacles.Build(1, o => DressObstacle(o, 1))];
     }
 
     static void DressFloor(SceneObject floor)
