@@ -45,7 +45,7 @@ public sealed class SpawnController : Behaviour
     int[] amountWeights = [];
     int[] breakerWeights = [];
     readonly List<(SceneObject Drops, Template Template)> playingDrops = [];
-    readonly List<(SceneObject Item, Template Template)> releasing = [];
+    readonly List<(SceneObject Item, Template? Template)> releasing = [];
 
     protected override void OnCreate()
     {
@@ -103,7 +103,7 @@ public sealed class SpawnController : Behaviour
                 var end = mapItems.Dequeue();
                 var segment = end.Transform.Parent?.SceneObject ?? end;
                 ReleaseFoods(segment);
-                SceneObject.Destroy(segment);
+                PoolShelf.Give(segment);
             }
             yield return null;
         }
@@ -112,7 +112,7 @@ public sealed class SpawnController : Behaviour
     /// <summary>Builds one segment at the far end of the track.</summary>
     public void SpawnOne()
     {
-        var segment = new SceneObject("Floor", Transform);
+        var segment = PoolShelf.Take("Floor", Transform);
         float cursor = padding;
 
         int i = MathExt.GetIndexFromWeight(amountWeights, 0);
@@ -145,7 +145,7 @@ public sealed class SpawnController : Behaviour
         }
         else
         {
-            end = new SceneObject("End", segment.Transform);
+            end = PoolShelf.Take("End", segment.Transform);
             end.Transform.SetLocalZ(length);
         }
         mapItems.Enqueue(end);
@@ -203,8 +203,13 @@ public sealed class SpawnController : Behaviour
             var child = t.GetChild(i).SceneObject;
             if (child.GetComponent<FoodPieces>() is { } pieces) releasing.Add((child, pieces.Template!));
             else if (child.GetComponent<PooledPart>() is { } part) releasing.Add((child, part.Template!));
+            else if (child.Name == "End") releasing.Add((child, null));
         }
-        foreach (var (item, template) in releasing) Shelve(item, template);
+        foreach (var (item, template) in releasing)
+        {
+            if (template is null) PoolShelf.Give(item);
+            else Shelve(item, template);
+        }
         releasing.Clear();
     }
 

@@ -1,0 +1,84 @@
+using System.Globalization;
+using System.Reflection;
+using Engine;
+using Pellix;
+
+namespace Game.Tests;
+
+/// <summary>
+/// A small game scene for one gameplay component: the scene context plus what <c>build</c> adds, built as a
+/// scene so that creation steps run after the whole build, as they do in the game. Sound effects resolve to
+/// long silent clips, so every effect played keeps its own source and the sources list the play order.
+/// </summary>
+sealed class GameplayRig : IDisposable
+{
+    public const string SceneName = "rig";
+
+    public GameplayRig(Action build, bool development = false)
+    {
+        World = new TestWorld(development: development);
+        var player = World.Player;
+        player.Layers.Add("Item");
+        player.Layers.Add("Slice");
+        player.Layers.Add("Knife");
+        foreach (var name in SoundNames) player.Resources.Add("Audio/" + name, new AudioClip(name, new short[8000 * 60], 1, 8000));
+        player.Scenes.Register(SceneName, _ =>
+        {
+            // Cached before its creation step, as the game's level controller does, so it keeps itself.
+            SceneContext.Current = new SceneObject("GameContext").AddComponent<GameContext>();
+            build();
+        });
+        player.Scenes.LoadFirst(SceneName);
+    }
+
+    static readonly string[] SoundNames =
+        ["chop1", "chop2", "chop3", "chop4", "chop5", "combo1", "combo2", "combo3", "combo4", "combo5", "finish"];
+
+    public TestWorld World { get; }
+
+    public Player Player => World.Player;
+
+    public LevelModel Model => SceneContext.Current!.GetModel<LevelModel>();
+
+    public List<string> Notices { get; } = [];
+
+    /// <summary>Keeps every later emission of the named notices in <see cref="Notices"/>, as "NAME a,b".</summary>
+    public void Record(params string[] names)
+    {
+        foreach (var name in names)
+            NotificationCenter.Instance.On(name, args => Notices.Add(Describe(name, args)));
+    }
+
+    public static string Describe(string name, Span<NoticeArg> args)
+    {
+        var parts = new List<string>();
+        foreach (var a in args)
+            parts.Add(a.Kind switch
+            {
+                NoticeArg.ArgKind.Int => ((int)a).ToString(CultureInfo.InvariantCulture),
+                NoticeArg.ArgKind.Float => ((float)a).ToString("0.000", CultureInfo.InvariantCulture),
+                NoticeArg.ArgKind.String => (string)a,
+                _ => "v",
+            });
+        return parts.Count == 0 ? name : name + " " + string.Join(",", parts);
+    }
+
+    /// <summary>The clip names of the sound effects played so far, oldest first.</summary>
+    public List<string> SoundsPlayed()
+    {
+        var names = new List<string>();
+        foreach (var source in AudioManager.Instance.EffectSources)
+            if (source.Clip is not null) names.Add(source.Clip.Name);
+        return names;
+    }
+
+    public void Step(int frames = 1) => World.Step(frames);
+
+    public void StepSeconds(float seconds) => World.Step((int)MathF.Round(seconds * 60f));
+
+    /// <summary>Reports to <paramref name="behaviour"/> that <paramref name="other"/> began to overlap it, as the physics step does.</summary>
+    public static void Touch(Behaviour behaviour, BoxVolume other) =>
+        typeof(Behaviour).GetMethod("OnTriggerEnter", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(behaviour, [other]);
+
+    public void Dispose() => World.Dispose();
+}
