@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Raylib;
 
 namespace ChopTrack;
 
@@ -18,6 +19,12 @@ internal static class CommandLine
                                  (default {defaultDataDir}).
           --frames N             Stop after N frames.
           --fps N                Frame rate of the window (default 60; 0: as fast as possible).
+          --window WxH           Open the window at this size, e.g. 1280x720 (default: where it was
+                                 left last time; 540x960 the first time). Screenshot runs and runs
+                                 given --window or --fullscreen neither restore nor store its place.
+          --fullscreen           Open in borderless full screen (F11 switches while playing).
+          --no-focus-pause       Keep playing when the window loses focus or is minimised
+                                 (autoplay and screenshot runs never pause by themselves).
           --screenshot-at T,...  Save PNGs of the window at these times, in seconds of fixed 1/60 s
                                  frames, so that one seed gives the same pictures. Needs --out.
                                  The run ends after the last picture unless --frames is given.
@@ -63,11 +70,19 @@ internal static class CommandLine
                     if (inline is not null) return Fail(out error, "'--autoplay' takes no value");
                     options = options with { AutoPlay = true };
                     continue;
+                case "--fullscreen":
+                    if (inline is not null) return Fail(out error, "'--fullscreen' takes no value");
+                    options = options with { Fullscreen = true };
+                    continue;
+                case "--no-focus-pause":
+                    if (inline is not null) return Fail(out error, "'--no-focus-pause' takes no value");
+                    options = options with { NoFocusPause = true };
+                    continue;
             }
 
             if (!name.StartsWith('-'))
                 return Fail(out error, $"unexpected argument '{arg}'");
-            if (name is not ("--seed" or "--data-dir" or "--frames" or "--fps" or "--screenshot-at" or "--out" or "--scene" or "--levels" or "--level"))
+            if (name is not ("--seed" or "--data-dir" or "--frames" or "--fps" or "--screenshot-at" or "--out" or "--scene" or "--levels" or "--level" or "--window"))
                 return Fail(out error, $"unknown option '{name}'");
 
             string? value = inline;
@@ -112,6 +127,11 @@ internal static class CommandLine
                     if (!TryCount(value, out int level) || level == 0) return Fail(out error, $"'--level' expects a level number of 1 or more, got '{value}'");
                     options = options with { Level = level };
                     break;
+                case "--window":
+                    if (!TrySize(value, out var size))
+                        return Fail(out error, $"'--window' expects a size such as 1280x720, at least {DesktopWindow.MinWidth}x{DesktopWindow.MinHeight}, got '{value}'");
+                    options = options with { WindowSize = size };
+                    break;
                 case "--screenshot-at":
                     if (!TryTimes(value, out var times)) return Fail(out error, $"'--screenshot-at' expects seconds of 0 or more separated by commas, got '{value}'");
                     options = options with { ScreenshotTimes = times };
@@ -120,10 +140,22 @@ internal static class CommandLine
         }
 
         if (options.Levels is not null && !options.AutoPlay) return Fail(out error, "'--levels' is only used with '--autoplay'");
+        if (options.Headless && (options.WindowSize is not null || options.Fullscreen))
+            return Fail(out error, "'--window' and '--fullscreen' need the window, not '--headless'");
         bool shots = options.ScreenshotTimes.Count > 0;
         if (shots && options.Headless) return Fail(out error, "'--screenshot-at' cannot be used with '--headless': pictures need the window's renderer");
         if (shots && options.OutDir is null) return Fail(out error, "'--screenshot-at' needs '--out DIR' for the pictures");
         if (!shots && options.OutDir is not null) return Fail(out error, "'--out' is only used with '--screenshot-at'");
+        return true;
+    }
+
+    static bool TrySize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        int x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0 || !TryCount(text[..x], out int width) || !TryCount(text[(x + 1)..], out int height)) return false;
+        if (width < DesktopWindow.MinWidth || height < DesktopWindow.MinHeight) return false;
+        size = (width, height);
         return true;
     }
 

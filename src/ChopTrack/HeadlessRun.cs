@@ -3,20 +3,28 @@ using Engine;
 
 namespace ChopTrack;
 
-/// <summary>The loop without a window: fixed frames, back to back.</summary>
+/// <summary>The loop without a window: fixed frames, back to back. A frame that throws ends the run through <see cref="CrashReport"/>.</summary>
 internal static class HeadlessRun
 {
     public static int Run(Player player, LaunchOptions options, string firstScene, StopSignal stop)
     {
-        player.Scenes.LoadFirst(firstScene);
         var times = new FrameTimes();
         int frames = 0;
-        while (!player.HasQuit && !stop.Requested && (options.Frames is not int max || frames < max))
+        try
         {
-            long start = Stopwatch.GetTimestamp();
-            player.Step(FrameClock.FixedFrameSeconds);
-            times.Add(Stopwatch.GetElapsedTime(start));
-            frames++;
+            player.Scenes.LoadFirst(firstScene);
+            while (!player.HasQuit && !stop.Requested && (options.Frames is not int max || frames < max))
+            {
+                long start = Stopwatch.GetTimestamp();
+                player.Step(FrameClock.FixedFrameSeconds);
+                times.Add(Stopwatch.GetElapsedTime(start));
+                frames++;
+            }
+        }
+        catch (Exception e)
+        {
+            player.Logger.Error(CrashReport.Record(player, e));
+            return CrashReport.ExitCode;
         }
         player.Quit();
         player.Logger.Info($"Headless run ended after {frames} frames; {times.Summary()}.");

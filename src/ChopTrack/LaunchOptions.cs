@@ -35,4 +35,13 @@ public sealed record LaunchOptions
 
     /// <summary>The level to play (development builds only); 0: the stored level.</summary>
     public int Level { get; init; }
+
+    /// <summary>The window's size in pixels; null: the remembered placement, or 540×960 the first time.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Open in borderless full screen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Keep playing when the window loses focus (scripted and screenshot runs).</summary>
+    public bool NoFocusPause { get; init; }
 }

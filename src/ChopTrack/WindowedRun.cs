@@ -7,42 +7,55 @@ namespace ChopTrack;
 /// <summary>
 /// The loop in a window: real frame times when playing; fixed frames and screenshots at the requested times in
 /// a screenshot run. Ends when the window closes, the game quits, or the frame count or last picture is reached.
+/// A frame that throws ends the run through <see cref="CrashReport"/>, with its message shown in the window.
 /// </summary>
 internal static class WindowedRun
 {
     const int DefaultFps = 60;
+    const int DefaultWidth = 540, DefaultHeight = 960;
 
     public static int Run(Player player, LaunchOptions options, string firstScene, StopSignal stop)
     {
         var shots = options.ScreenshotTimes.Count > 0 ? new ScreenshotSchedule(options.ScreenshotTimes, options.OutDir!) : null;
-        // Pictures are taken at fixed frame times, so waiting for the wall clock would only slow them down.
-        int fps = options.Fps ?? (shots is null ? DefaultFps : 0);
-
-        using var host = new DesktopHost(player, new WindowOptions { TargetFps = fps });
-        player.Logger.Info($"Window {host.Window.Width}×{host.Window.Height}, target {(fps == 0 ? "unlimited" : fps.ToString())} fps.");
-        player.Scenes.LoadFirst(firstScene);
+        using var host = new DesktopHost(player, WindowFor(options, shots is not null));
+        var monitor = host.Window.Monitor;
+        // Full screen takes effect over the next frames, so the monitor tells its size.
+        string size = host.Window.IsFullscreen ? $"full screen on a {monitor.Width}×{monitor.Height} monitor" : $"{host.Window.Width}×{host.Window.Height}";
+        player.Logger.Info($"Window {size}, target {(host.Window.TargetFps == 0 ? "unlimited" : host.Window.TargetFps.ToString())} fps" +
+                           $"{(host.PausesOnFocusLoss ? ", pauses when left" : "")}.");
 
         var times = new FrameTimes();
         int frames = 0;
         long previous = Stopwatch.GetTimestamp();
-        while (!host.CloseRequested && !player.HasQuit && !stop.Requested)
+        try
         {
-            if (options.Frames is int max ? frames >= max : shots is { IsDone: true }) break;
-
-            float delta = shots is null ? host.Window.FrameTime : FrameClock.FixedFrameSeconds;
-            host.BeginFrame();
-            player.Step(delta);
-            while (shots is not null && shots.TryTakeDue(player.Clock.UnscaledTimeAsDouble, FrameClock.FixedFrameSeconds, out var path))
+            player.Scenes.LoadFirst(firstScene);
+            while (!host.CloseRequested && !player.HasQuit && !stop.Requested)
             {
-                if (host.Capture(path)) player.Logger.Info($"Saved {path}");
-                else player.Logger.Error($"Could not save the screenshot {path}");
-            }
-            host.EndFrame();
+                if (options.Frames is int max ? frames >= max : shots is { IsDone: true }) break;
 
-            long now = Stopwatch.GetTimestamp();
-            times.Add(Stopwatch.GetElapsedTime(previous, now));
-            previous = now;
-            frames++;
+                float delta = shots is null ? host.Window.FrameTime : FrameClock.FixedFrameSeconds;
+                host.BeginFrame();
+                player.Step(delta);
+                while (shots is not null && shots.TryTakeDue(player.Clock.UnscaledTimeAsDouble, FrameClock.FixedFrameSeconds, out var path))
+                {
+                    if (host.Capture(path)) player.Logger.Info($"Saved {path}");
+                    else player.Logger.Error($"Could not save the screenshot {path}");
+                }
+                host.EndFrame();
+
+                long now = Stopwatch.GetTimestamp();
+                times.Add(Stopwatch.GetElapsedTime(previous, now));
+                previous = now;
+                frames++;
+            }
+        }
+        catch (Exception e)
+        {
+            var message = CrashReport.Record(player, e);
+            player.Logger.Error(message);
+            host.ShowMessage(message, shots is null ? CrashReport.MessageSeconds : 0f);
+            return CrashReport.ExitCode;
         }
 
         if (host.CloseRequested) player.Logger.Info("The window was closed.");
@@ -51,5 +64,24 @@ internal static class WindowedRun
             player.Logger.Warning($"{shots.Remaining} screenshot(s) not taken: the run ended first.");
         player.Logger.Info($"Windowed run ended after {frames} frames; {times.Summary()}.");
         return 0;
+    }
+
+    /// <summary>
+    /// The window a run asks for. Screenshot runs and runs given a size get exactly what they ask, every time;
+    /// a player's run comes back where the window was left. Scripted runs do not pause when focus leaves.
+    /// </summary>
+    internal static WindowOptions WindowFor(LaunchOptions options, bool screenshots)
+    {
+        var size = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        return new WindowOptions
+        {
+            Width = size.Width,
+            Height = size.Height,
+            Fullscreen = options.Fullscreen,
+            // Pictures are taken at fixed frame times, so waiting for the wall clock would only slow them down.
+            TargetFps = options.Fps ?? (screenshots ? 0 : DefaultFps),
+            RememberPlacement = !screenshots && options.WindowSize is null && !options.Fullscreen,
+            PauseOnFocusLoss = !options.NoFocusPause && !screenshots && !options.AutoPlay,
+        };
     }
 }

@@ -20,6 +20,8 @@ public class CommandLineTests
         { "--autoplay --levels 3 --headless", new LaunchOptions { AutoPlay = true, Levels = 3, Headless = true } },
         { "--level=5 --autoplay", new LaunchOptions { Level = 5, AutoPlay = true } },
         { "--scene game", new LaunchOptions { Scene = "game" } },
+        { "--window 1280x720 --no-focus-pause", new LaunchOptions { WindowSize = (1280, 720), NoFocusPause = true } },
+        { "--window=90X160 --fullscreen", new LaunchOptions { WindowSize = (90, 160), Fullscreen = true } },
     };
 
     [Theory]
@@ -55,6 +57,14 @@ public class CommandLineTests
         { "--autoplay --levels 0", "'--levels' expects a whole number of 1 or more" },
         { "--level -3", "'--level' expects a level number of 1 or more" },
         { "--autoplay=1", "'--autoplay' takes no value" },
+        { "--window 1280", "'--window' expects a size such as 1280x720" },
+        { "--window 1280x", "'--window' expects a size" },
+        { "--window x720", "'--window' expects a size" },
+        { "--window 89x720", "at least 90x160, got '89x720'" },
+        { "--window -5x720", "'--window' expects a size" },
+        { "--window 1280x720 --headless", "need the window, not '--headless'" },
+        { "--fullscreen --headless", "need the window, not '--headless'" },
+        { "--no-focus-pause=no", "'--no-focus-pause' takes no value" },
     };
 
     [Theory]

@@ -6,8 +6,8 @@ using RlColor = Raylib_cs.Color;
 namespace Engine.Raylib.Tests;
 
 /// <summary>
-/// The real window, renderer and capture. Raylib has one window per process, so all window work stays in
-/// this one test: a first picture of lit meshes, then a second of particles and the UI.
+/// The real window, renderer and capture: a first picture of lit meshes, then a second of particles and the
+/// UI. Raylib has one window at a time, so window tests share the Raylib collection and never run together.
 /// </summary>
 [Collection(RaylibCollection.Name)]
 public class WindowTests

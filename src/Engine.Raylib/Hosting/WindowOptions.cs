@@ -13,4 +13,19 @@ public sealed record WindowOptions
     public int TargetFps { get; init; } = 60;
 
     public bool Resizable { get; init; } = true;
+
+    /// <summary>Opens in borderless full screen (a remembered placement, when restored, decides instead).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>
+    /// Restores the window's position, size and mode from the player's stored settings at start, and stores
+    /// them when the host is disposed (see <see cref="WindowPlacementStore"/>).
+    /// </summary>
+    public bool RememberPlacement { get; init; }
+
+    /// <summary>
+    /// Pauses the player (<see cref="Player.SetPaused"/>) when the window loses focus or is minimised. The
+    /// host never resumes it: the game's own pause screen does.
+    /// </summary>
+    public bool PauseOnFocusLoss { get; init; } = true;
 }

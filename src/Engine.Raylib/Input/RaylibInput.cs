@@ -5,25 +5,38 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The window's mouse and keyboard as the engine's input source. The left button is the pointer; the Space
-/// key holds the pointer too, at the mouse when it is over the window and at the window's centre otherwise.
-/// A touch screen reaches the window as the mouse.
+/// The window's mouse, keyboard and first gamepad as the engine's input source. The left button is the
+/// pointer; the Space key and the gamepad's bottom face button (A, cross) hold the pointer too, at the mouse
+/// when it is over the window and at the window's centre otherwise. A touch screen reaches the window as the
+/// mouse.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     const int FirstGamepad = 0;
+    const GamepadButton HoldButton = GamepadButton.RightFaceDown;
 
     public PointerSample SamplePointer()
     {
+        bool pad = IsGamepadAvailable(FirstGamepad);
         bool mouseHeld = IsMouseButtonDown(MouseButton.Left);
-        bool spaceHeld = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Space);
-        bool pressed = IsMouseButtonPressed(MouseButton.Left) || IsKeyPressed(KeyboardKey.Space);
-        bool released = IsMouseButtonReleased(MouseButton.Left) || IsKeyReleased(KeyboardKey.Space);
+        bool otherHeld = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Space) || (pad && IsGamepadButtonDown(FirstGamepad, HoldButton));
+        bool pressed = IsMouseButtonPressed(MouseButton.Left) || IsKeyPressed(KeyboardKey.Space) ||
+                       (pad && IsGamepadButtonPressed(FirstGamepad, HoldButton));
+        bool released = IsMouseButtonReleased(MouseButton.Left) || IsKeyReleased(KeyboardKey.Space) ||
+                        (pad && IsGamepadButtonReleased(FirstGamepad, HoldButton));
+        return Combine(mouseHeld, otherHeld, pressed, released, GetMousePosition(), IsCursorOnScreen(),
+            new Vector2(GetScreenWidth() / 2f, GetScreenHeight() / 2f));
+    }
 
-        var position = GetMousePosition();
-        if (!mouseHeld && (spaceHeld || pressed || released) && !IsCursorOnScreen())
-            position = new Vector2(GetScreenWidth() / 2f, GetScreenHeight() / 2f);
-        return new PointerSample(mouseHeld || spaceHeld, pressed, released, position);
+    /// <summary>
+    /// The pointer from the mouse and the other holds (keys, buttons): held while any is, at the mouse unless
+    /// only another hold acts while the cursor is off the window, then at <paramref name="centre"/>.
+    /// </summary>
+    internal static PointerSample Combine(bool mouseHeld, bool otherHeld, bool pressed, bool released,
+        Vector2 mouse, bool cursorOnWindow, Vector2 centre)
+    {
+        var position = !mouseHeld && (otherHeld || pressed || released) && !cursorOnWindow ? centre : mouse;
+        return new PointerSample(mouseHeld || otherHeld, pressed, released, position);
     }
 
     public bool WasKeyPressed(Key key)

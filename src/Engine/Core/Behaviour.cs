@@ -12,7 +12,9 @@ namespace Engine;
 /// stops being so (object (de)activated, <see cref="Enabled"/> changed, destroyed).</item>
 /// <item><see cref="OnStart"/> — at the start of the first frame in which it is active and enabled.</item>
 /// <item><see cref="OnFixedUpdate"/> every fixed step, <see cref="OnUpdate"/> every frame,
-/// <see cref="OnLateUpdate"/> after all updates — while active and enabled, after <see cref="OnStart"/>.</item>
+/// <see cref="OnLateUpdate"/> after all updates — while active and enabled, after <see cref="OnStart"/>.
+/// While the player is paused there are no fixed steps, and updates, late updates and routines run only for
+/// classes marked <see cref="RunsWhilePausedAttribute"/>.</item>
 /// <item><see cref="OnTriggerEnter"/> — when another volume starts to overlap one of this object's volumes.</item>
 /// <item><see cref="OnPause"/> (true on pause, false on resume) and <see cref="OnQuit"/> — to every created behaviour.</item>
 /// <item><see cref="OnDestroy"/> — at the end of the frame that destroyed it, if it was ever created.</item>
@@ -28,6 +30,7 @@ public abstract class Behaviour : Component
     internal bool EnabledCalled { get; set; }
     internal long Sequence { get; set; }
     internal int Order { get; set; }
+    internal bool RunsWhilePaused { get; set; }
     internal int RoutineCount { get; set; }
 
     /// <summary>Whether the behaviour takes part in the frame. A disabled behaviour keeps its routines.</summary>

@@ -12,6 +12,7 @@ internal sealed class BehaviourInfo
     public bool HasFixedUpdate { get; }
     public bool HasUpdate { get; }
     public bool HasLateUpdate { get; }
+    public bool RunsWhilePaused { get; }
 
     BehaviourInfo(Type type)
     {
@@ -19,6 +20,7 @@ internal sealed class BehaviourInfo
         HasFixedUpdate = Overrides(type, nameof(Behaviour.OnFixedUpdate));
         HasUpdate = Overrides(type, nameof(Behaviour.OnUpdate));
         HasLateUpdate = Overrides(type, nameof(Behaviour.OnLateUpdate));
+        RunsWhilePaused = type.IsDefined(typeof(RunsWhilePausedAttribute), inherit: true);
     }
 
     public static BehaviourInfo Of(Type type) => cache.GetOrAdd(type, static t => new BehaviourInfo(t));

@@ -44,7 +44,9 @@ internal sealed class BehaviourRunner(Player player)
     public void Added(Behaviour b)
     {
         b.Sequence = ++sequence;
-        b.Order = BehaviourInfo.Of(b.GetType()).Order;
+        var info = BehaviourInfo.Of(b.GetType());
+        b.Order = info.Order;
+        b.RunsWhilePaused = info.RunsWhilePaused;
         if (batchDepth > 0) pendingCreate.Add(b);
         else if (b.SceneObject.ActiveInHierarchy) Create(b);
     }
@@ -137,6 +139,8 @@ internal sealed class BehaviourRunner(Player player)
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
+            // Read per behaviour: one that pauses the player holds the rest of this step at once.
+            if (player.IsPaused && !b.RunsWhilePaused) continue;
             if (b.IsActiveAndEnabled) Call(b, step);
         }
     }

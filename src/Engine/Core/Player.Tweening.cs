@@ -9,5 +9,5 @@ public sealed partial class Player
     /// <summary>This player's live tweens, made on first use.</summary>
     internal TweenRunner Tweens => tweens ??= new TweenRunner(Logger);
 
-    partial void StepTweens() => tweens?.Step(Clock.FrameDelta, Clock.FrameCount);
+    partial void StepTweens() => tweens?.Step(Clock.FrameDelta, Clock.UnscaledDeltaTime, IsPaused, Clock.FrameCount);
 }

@@ -67,6 +67,7 @@ public sealed partial class Player : IDisposable
     /// <summary>True once <see cref="Quit"/> has run: the host ends its loop.</summary>
     public bool HasQuit { get; private set; }
 
+    /// <summary>Whether the game stands still; see <see cref="Step"/> for what a paused frame runs.</summary>
     public bool IsPaused { get; private set; }
 
     internal BehaviourRunner Behaviours { get; }
@@ -78,30 +79,36 @@ public sealed partial class Player : IDisposable
     /// <summary>Opens a creation batch: creation steps of what is built inside wait until it closes.</summary>
     public CreationBatch BatchCreation() => Behaviours.BeginBatch();
 
-    /// <summary>One frame of <paramref name="deltaSeconds"/> of real time.</summary>
+    /// <summary>
+    /// One frame of <paramref name="deltaSeconds"/> of real time. While <see cref="IsPaused"/>, the frame runs
+    /// input and the UI (so an overlay's buttons work), first-frame steps, drawing, destroys and scene switches,
+    /// but game time stands still: no fixed steps (so no physics), no particles, animators or sound clocks,
+    /// only tweens set to unscaled time (<c>SetUnscaledTime</c>) move, and only behaviours marked
+    /// <see cref="RunsWhilePausedAttribute"/> get their updates, late updates and routines. Unscaled time runs on.
+    /// </summary>
     public void Step(float deltaSeconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         current = this;
-        Clock.BeginFrame(deltaSeconds);
+        Clock.BeginFrame(deltaSeconds, IsPaused);
 
         // 1. Input, and the pointer's effect on the user interface.
         Input.BeginFrame();
         StepUi();
         // 2. First-frame steps.
         Behaviours.RunStarts();
-        // 3. Fixed steps, each followed by physics.
+        // 3. Fixed steps, each followed by physics. A paused frame adds no game time, so none fall due.
         while (Clock.BeginFixedStep())
         {
             Behaviours.RunFixedUpdates();
             StepPhysics();
             Clock.EndFixedStep();
         }
-        // 4. Updates, routines, tweens.
+        // 4. Updates, routines, tweens: while paused the runners hold all but what is marked to run paused.
         Behaviours.RunUpdates();
         Routines.Step();
         StepTweens();
-        StepEffects();
+        if (!IsPaused) StepEffects();
         // 5. Late updates.
         Behaviours.RunLateUpdates();
         // 6. Drawing.
@@ -123,7 +130,13 @@ public sealed partial class Player : IDisposable
     partial void PausedChanged(bool paused);
     partial void DisposePhysics();
 
-    /// <summary>Tells every behaviour that the application paused (true) or resumed (false).</summary>
+    /// <summary>
+    /// Pauses (true) or resumes (false) the game and tells every created behaviour through
+    /// <see cref="Behaviour.OnPause"/>; sound pauses with it, and the settings are written on pausing. Takes
+    /// effect at once, also for the rest of the frame in which it is called. Resuming continues everything
+    /// from where it stood: game time did not advance, so waits on it and tweens pick up where they were.
+    /// Asking for the state the player is already in does nothing.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused) return;

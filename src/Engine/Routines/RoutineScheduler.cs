@@ -42,6 +42,7 @@ internal sealed class RoutineScheduler(Player player)
         {
             var r = routines[i];
             if (r.IsDone || r.YieldFrame >= frame || r.Kind == Routine.WaitKind.EndOfFrame) continue;
+            if (IsHeld(r)) continue;
             if (!OwnerAlive(r)) continue;
             bool ready;
             try
@@ -68,11 +69,15 @@ internal sealed class RoutineScheduler(Player player)
         {
             var r = routines[i];
             if (r.IsDone || r.Kind != Routine.WaitKind.EndOfFrame || r.YieldFrame > frame) continue;
+            if (IsHeld(r)) continue;
             if (OwnerAlive(r)) Resume(r);
         }
         inEndOfFrame = false;
         Compact();
     }
+
+    /// <summary>While paused, only routines of behaviours marked <see cref="RunsWhilePausedAttribute"/> go on.</summary>
+    bool IsHeld(Routine r) => player.IsPaused && r.Owner is not { RunsWhilePaused: true };
 
     bool OwnerAlive(Routine r)
     {

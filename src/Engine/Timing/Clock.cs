@@ -50,11 +50,12 @@ public sealed class Clock
 
     internal double Accumulator { get; set; }
 
-    internal void BeginFrame(float realDelta)
+    /// <summary>Starts a frame; a <paramref name="paused"/> frame advances unscaled time only.</summary>
+    internal void BeginFrame(float realDelta, bool paused = false)
     {
         if (float.IsNaN(realDelta) || realDelta < 0f) realDelta = 0f;
         UnscaledDeltaTime = MathF.Min(realDelta, MaxDeltaTime);
-        FrameDelta = UnscaledDeltaTime * timeScale;
+        FrameDelta = paused ? 0f : UnscaledDeltaTime * timeScale;
         unscaledTime += UnscaledDeltaTime;
         time += FrameDelta;
         Accumulator += FrameDelta;

@@ -45,6 +45,7 @@ public abstract partial class Tween
     internal LoopType loopType;
     internal Ease ease = DefaultEase;
     float timeScale = 1f;
+    internal bool unscaledTime;
     internal bool autoKill = true;
     internal bool relative;
     internal object? target;
@@ -93,6 +94,12 @@ public abstract partial class Tween
         get => timeScale;
         set => timeScale = float.IsNaN(value) || value < 0f ? 0f : value;
     }
+
+    /// <summary>
+    /// Runs on unscaled time: it ignores the clock's time scale (its own still applies) and goes on while the
+    /// player is paused, for pause screens. Read for top-level tweens; a nested tween follows its sequence.
+    /// </summary>
+    public bool UsesUnscaledTime => unscaledTime;
 
     /// <summary>What the tween acts on, for <see cref="KillTweensOf"/> and the destroyed-target check.</summary>
     public object? Target => target;

@@ -15,15 +15,19 @@ internal sealed class TweenRunner(Logger logger)
 
     public void Add(Tween tween) => tweens.Add(tween);
 
-    /// <summary>Frame step 4: advances every live tween made before <paramref name="frame"/>.</summary>
-    public void Step(float deltaTime, int frame)
+    /// <summary>
+    /// Frame step 4: advances every live tween made before <paramref name="frame"/>, by
+    /// <paramref name="deltaTime"/> or, for one on unscaled time, <paramref name="unscaledDeltaTime"/>. While
+    /// <paramref name="paused"/>, only tweens on unscaled time move.
+    /// </summary>
+    public void Step(float deltaTime, float unscaledDeltaTime, bool paused, int frame)
     {
         // Tweens added while stepping land beyond this count and are born in this frame anyway.
         int count = tweens.Count;
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (tween.IsDetached || tween.BornFrame >= frame) continue;
+            if (tween.IsDetached || tween.BornFrame >= frame || (paused && !tween.unscaledTime)) continue;
             if (tween.GetOwnerState() == OwnerState.Dead)
             {
                 tween.KillQuietly();
@@ -31,7 +35,7 @@ internal sealed class TweenRunner(Logger logger)
             }
             try
             {
-                tween.Tick(deltaTime);
+                tween.Tick(tween.unscaledTime ? unscaledDeltaTime : deltaTime);
             }
             catch (Exception e)
             {

@@ -37,6 +37,13 @@ public static class TweenSettings
         return tween;
     }
 
+    /// <summary>Advances the tween on unscaled time, also while the player is paused; see <see cref="Tween.UsesUnscaledTime"/>.</summary>
+    public static T SetUnscaledTime<T>(this T tween, bool unscaled = true) where T : Tween
+    {
+        tween.unscaledTime = unscaled;
+        return tween;
+    }
+
     /// <summary>
     /// Takes the end value as an offset from the start value read when the tween first runs (value tweens;
     /// a sequence ignores it, and a turn-by or punch is relative anyway).

@@ -13,6 +13,7 @@ namespace Engine.UI;
 /// A subclass may override <see cref="OnBeginDrag"/>, <see cref="OnDrag"/> and <see cref="OnEndDrag"/>;
 /// call the base method first so the content has moved. Motion runs in the late update, in unscaled time.
 /// </remarks>
+[RunsWhilePaused]
 public class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     RectTransform? viewport;

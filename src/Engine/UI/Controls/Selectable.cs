@@ -6,6 +6,8 @@ namespace Engine.UI;
 /// highlighted while the pointer is over it, normal otherwise. The tint multiplies the graphic's colour at
 /// draw time.
 /// </summary>
+// The UI answers the pointer while the game is paused, so that a pause overlay can be used.
+[RunsWhilePaused]
 public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     bool pressed;
