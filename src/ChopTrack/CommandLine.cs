@@ -31,7 +31,11 @@ internal static class CommandLine
           --out DIR              Folder for the pictures (shot-000-1.50s.png, ...).
           --scene NAME           Start with this scene instead of the game: Placeholder, gallery,
                                  gallery-knife, gallery-cut-tomato, ... (a wrong name lists all).
-          --autoplay             The game plays itself like a person: taps to start, holds to chop.
+          --autoplay             The game plays itself like a person: taps to start, holds to chop,
+                                 and on each clear screen declines the video.
+          --autoplay-claim       As --autoplay, but claims the tripled coins and watches the demo video.
+          --ads demo|none        Rewarded videos: a demo video (default) or none that ever loads.
+          --remote-config FILE   Remote settings from FILE (default remote-config.json in the data folder).
           --levels N             With --autoplay: end the run once N levels are cleared and the next
                                  one has begun.
           --level N              Play level N (development builds only; release builds play the saved level).
@@ -70,6 +74,10 @@ internal static class CommandLine
                     if (inline is not null) return Fail(out error, "'--autoplay' takes no value");
                     options = options with { AutoPlay = true };
                     continue;
+                case "--autoplay-claim":
+                    if (inline is not null) return Fail(out error, "'--autoplay-claim' takes no value");
+                    options = options with { AutoPlay = true, AutoPlayClaim = true };
+                    continue;
                 case "--fullscreen":
                     if (inline is not null) return Fail(out error, "'--fullscreen' takes no value");
                     options = options with { Fullscreen = true };
@@ -82,7 +90,7 @@ internal static class CommandLine
 
             if (!name.StartsWith('-'))
                 return Fail(out error, $"unexpected argument '{arg}'");
-            if (name is not ("--seed" or "--data-dir" or "--frames" or "--fps" or "--screenshot-at" or "--out" or "--scene" or "--levels" or "--level" or "--window"))
+            if (name is not ("--seed" or "--data-dir" or "--frames" or "--fps" or "--screenshot-at" or "--out" or "--scene" or "--levels" or "--level" or "--ads" or "--remote-config" or "--window"))
                 return Fail(out error, $"unknown option '{name}'");
 
             string? value = inline;
@@ -118,6 +126,14 @@ internal static class CommandLine
                 case "--scene":
                     if (!SceneSetup.IsKnown(value)) return Fail(out error, $"unknown scene '{value}'; known scenes: {string.Join(", ", SceneSetup.Names)}");
                     options = options with { Scene = value };
+                    break;
+                case "--ads":
+                    if (!Game.Services.DesktopServiceOptions.TryParseAdsMode(value, out var ads)) return Fail(out error, $"'--ads' expects 'demo' or 'none', got '{value}'");
+                    options = options with { Ads = ads };
+                    break;
+                case "--remote-config":
+                    if (value.Length == 0) return Fail(out error, "'--remote-config' needs a file");
+                    options = options with { RemoteConfig = value };
                     break;
                 case "--levels":
                     if (!TryCount(value, out int levels) || levels == 0) return Fail(out error, $"'--levels' expects a whole number of 1 or more, got '{value}'");

@@ -27,8 +27,17 @@ public sealed record LaunchOptions
     /// <summary>The scene to start with; null: the game's first scene.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The desktop's rewarded videos: "demo" (a demo overlay) or "none" (never loads).</summary>
+    public Game.Services.AdsMode Ads { get; init; } = Game.Services.AdsMode.Demo;
+
+    /// <summary>The remote settings file; null: remote-config.json in the data folder.</summary>
+    public string? RemoteConfig { get; init; }
+
     /// <summary>The game plays itself through the simulated pointer.</summary>
     public bool AutoPlay { get; init; }
+
+    /// <summary>With autoplay: claim on every clear screen and watch the demo video to its end.</summary>
+    public bool AutoPlayClaim { get; init; }
 
     /// <summary>With autoplay: end cleanly once this many levels are cleared and the next has begun.</summary>
     public int? Levels { get; init; }

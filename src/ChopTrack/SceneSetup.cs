@@ -13,6 +13,7 @@ internal static class SceneSetup
     {
         get
         {
+            yield return LoadingScene.Name;
             yield return GameScene.Name;
             yield return EngineShowcaseScene.Name;
             yield return PlaceholderScene.Name;
@@ -33,7 +34,14 @@ internal static class SceneSetup
     public static string Register(Player player, LaunchOptions options, string? first = null)
     {
         if (first == AdsShowcaseScene.Name) AdsShowcaseScene.Prepare(player);
-        var game = GameBoot.Register(player, new GameLaunch { AutoPlay = options.AutoPlay, Levels = options.Levels, Level = options.Level });
+        var game = GameBoot.Register(player, new GameLaunch
+        {
+            AutoPlay = options.AutoPlay,
+            AutoPlayClaim = options.AutoPlayClaim,
+            Levels = options.Levels,
+            Level = options.Level,
+            Services = new Game.Services.DesktopServiceOptions { Ads = options.Ads, RemoteConfigPath = options.RemoteConfig },
+        });
         player.Scenes.Register(EngineShowcaseScene.Name, EngineShowcaseScene.Build);
         player.Scenes.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         player.Scenes.Register(UiShowcaseScene.Name, UiShowcaseScene.Build);

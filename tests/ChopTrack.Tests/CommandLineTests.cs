@@ -20,6 +20,9 @@ public class CommandLineTests
         { "--autoplay --levels 3 --headless", new LaunchOptions { AutoPlay = true, Levels = 3, Headless = true } },
         { "--level=5 --autoplay", new LaunchOptions { Level = 5, AutoPlay = true } },
         { "--scene game", new LaunchOptions { Scene = "game" } },
+        { "--ads none --remote-config rc.json", new LaunchOptions { Ads = Game.Services.AdsMode.None, RemoteConfig = "rc.json" } },
+        { "--ads=DEMO", new LaunchOptions { Ads = Game.Services.AdsMode.Demo } },
+        { "--autoplay-claim --levels 1", new LaunchOptions { AutoPlay = true, AutoPlayClaim = true, Levels = 1 } },
         { "--window 1280x720 --no-focus-pause", new LaunchOptions { WindowSize = (1280, 720), NoFocusPause = true } },
         { "--window=90X160 --fullscreen", new LaunchOptions { WindowSize = (90, 160), Fullscreen = true } },
     };
@@ -54,6 +57,8 @@ public class CommandLineTests
         { "--scene nowhere", "unknown scene 'nowhere'" },
         { "--scene", "'--scene' needs a value" },
         { "--levels 2", "'--levels' is only used with '--autoplay'" },
+        { "--ads sometimes", "'--ads' expects 'demo' or 'none', got 'sometimes'" },
+        { "--remote-config=", "'--remote-config' needs a file" },
         { "--autoplay --levels 0", "'--levels' expects a whole number of 1 or more" },
         { "--level -3", "'--level' expects a level number of 1 or more" },
         { "--autoplay=1", "'--autoplay' takes no value" },

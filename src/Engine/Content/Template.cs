@@ -11,12 +11,20 @@ public sealed class Template(string name, Action<SceneObject> build)
 {
     public string Name { get; } = name;
 
+    bool rectRoot;
+
+    /// <summary>A template of an interface element: its root carries a <see cref="UI.RectTransform"/>, so it lays out in a canvas.</summary>
+    public static Template WithRectTransform(string name, Action<SceneObject> build) => new(name, build) { rectRoot = true };
+
+    SceneObject NewRoot(Transform? parent) =>
+        rectRoot ? SceneObject.WithTransform<UI.RectTransform>(Name, parent) : new SceneObject(Name, parent);
+
     /// <summary>Makes a copy under <paramref name="parent"/> (keeping the local layout the builder gives).</summary>
     public SceneObject Instantiate(Transform? parent = null)
     {
         var player = Player.Current;
         using var batch = player.Behaviours.BeginBatch();
-        var obj = new SceneObject(Name, parent);
+        var obj = NewRoot(parent);
         build(obj);
         return obj;
     }
@@ -25,7 +33,7 @@ public sealed class Template(string name, Action<SceneObject> build)
     {
         var player = Player.Current;
         using var batch = player.Behaviours.BeginBatch();
-        var obj = new SceneObject(Name, parent);
+        var obj = NewRoot(parent);
         build(obj);
         obj.Transform.SetPositionAndRotation(position, rotation);
         return obj;

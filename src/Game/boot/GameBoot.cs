@@ -7,13 +7,15 @@ namespace Game;
 /// <summary>Sets a player up for the game: its content and scenes, and the scripted player when asked for.</summary>
 public static class GameBoot
 {
-    /// <summary>Registers everything; returns the name of the first scene.</summary>
+    /// <summary>Registers everything; returns the name of the first scene, the loading scene.</summary>
     public static string Register(Player player, GameLaunch launch)
     {
+        if (launch.Services is not null) Game.Services.ServiceSdks.For(player).Desktop = launch.Services;
         GameContent.Register(player);
         GameContent.PreloadLevelSounds(player);
         player.Platform.Vibrator ??= new CameraShake(player);
         player.Scenes.Register(GameScene.Name, _ => GameScene.Build(launch.Level));
+        player.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
 
         // Outside services: the application object (which preloads a rewarded video) before the first scene.
         player.Scenes.BeforeFirstSceneLoad += GameApp.Initialize;
@@ -22,7 +24,7 @@ public static class GameBoot
         UIManager.RunAfterFirstScene(player);
 
         if (launch.AutoPlay)
-            player.Scenes.AfterFirstSceneLoad += () => AutoPlayer.Start(launch.Levels);
-        return GameScene.Name;
+            player.Scenes.AfterFirstSceneLoad += () => AutoPlayer.Start(launch.Levels, launch.AutoPlayClaim);
+        return LoadingScene.Name;
     }
 }

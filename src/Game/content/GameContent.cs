@@ -20,6 +20,7 @@ public static class GameContent
             resources.AddLazy("Prefabs/SliceDrops/" + food.Drops, () => EffectTemplates.Juice(name + "Drops", FoodModels.JuiceColor(name)));
         }
         GameSounds.Register(resources);
+        ShopLayout.Register(resources);
     }
 
     /// <summary>The sounds a level plays, made ahead so that none is synthesised (a hitch, and garbage) while a level runs.</summary>

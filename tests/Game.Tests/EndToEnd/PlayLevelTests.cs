@@ -22,6 +22,8 @@ public class PlayLevelTests
         NotificationCenter.Instance.On(NoticeEvent.SLICE_ADDED, _ => slices++);
         NotificationCenter.Instance.On(NoticeEvent.LEVEL_START, _ => notices.Add("start"));
 
+        int loading = 0;
+        while (player.Scenes.Active.Name != Game.Content.GameScene.Name && loading++ < 60 * 20) w.Step(); // the loading screen
         w.Step(30);
         player.Input.Simulated.Press(new Vector2(270, 600));
         int frames = 0;

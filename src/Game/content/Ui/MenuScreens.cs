@@ -2,8 +2,20 @@ using Engine;
 
 namespace Game.Content;
 
-/// <summary>The overlays that lead into a level: for now the "HOLD TO CHOP" prompt.</summary>
+/// <summary>
+/// The overlays that lead into a level: the menu layer, the options screen it opens and the food shop. The
+/// options and the shop are built after the menu, so they draw, and take presses, above it.
+/// </summary>
 public static class MenuScreens
 {
-    public static void Build(Transform hudRoot) => StartPrompt.Build(hudRoot);
+    public static MenuLayer Build(Transform hudRoot)
+    {
+        var menu = MenuLayout.Build(hudRoot);
+        menu.optionLayer = OptionsLayout.Build(hudRoot).SceneObject;
+        menu.foodLayer = ShopLayout.Build(hudRoot);
+        return menu;
+    }
+
+    /// <summary>The rating prompt, for the screen that offers it: built hidden under <paramref name="parent"/>.</summary>
+    public static SceneObject BuildRatingPrompt(Transform parent) => RatingLayout.Build(parent).SceneObject;
 }

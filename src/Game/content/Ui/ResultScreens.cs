@@ -2,10 +2,31 @@ using Engine;
 
 namespace Game.Content;
 
-/// <summary>The overlays at the end of a level: the clear layer and the fail layer (the HUD shows them).</summary>
+/// <summary>
+/// The overlays at the end of a level: the clear layer and the fail layer (the HUD shows them), and the revive
+/// offer that ends in the fail layer or in the run going on.
+/// </summary>
 public static class ResultScreens
 {
-    public static SceneObject BuildClear(Transform hudRoot) => ClearStandIn.Build(hudRoot);
+    /// <summary>The clear layer.</summary>
+    public static SceneObject BuildClear(Transform hudRoot)
+    {
+        return ClearLayout.Build(hudRoot);
+    }
 
-    public static SceneObject BuildFail(Transform hudRoot) => FailStandIn.Build(hudRoot);
+    /// <summary>
+    /// The fail layer, and above it the revive offer with its development-build key; build the clear layer
+    /// first, so that the key stays idle while it shows.
+    /// </summary>
+    public static SceneObject BuildFail(Transform hudRoot)
+    {
+        var fail = FailLayout.Build(hudRoot);
+        var revive = BuildRevive(hudRoot);
+        var hotkey = hudRoot.SceneObject.AddComponent<ReviveLayerHotkey>();
+        hotkey.reviveLayer = revive;
+        hotkey.blockers = [fail, hudRoot.SceneObject.FindChild("ClearLayer")];
+        return fail;
+    }
+
+    public static SceneObject BuildRevive(Transform hudRoot) => ReviveLayout.Build(hudRoot);
 }

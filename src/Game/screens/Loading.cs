@@ -1,0 +1,76 @@
+using System.Collections;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Game.Content;
+using Pellix;
+
+/// <summary>
+/// The loading screen: loads the scene "game" in the background behind a logo and a bar, and lets the switch
+/// happen only once the bar has filled, half a second has passed and the logo has faded out; then logs
+/// "game_start". The whole work is one routine, started on the first frame.
+/// </summary>
+/// <remarks>
+/// Both fields may be left empty: every step that touches one is then skipped. The bar's parent is its
+/// container, hidden until the scene loader first reports progress.
+/// </remarks>
+public sealed class Loading : Behaviour
+{
+    const float LogoFadeSeconds = 1f;
+    const float LogoFadeInDelay = 0.1f;
+    const float FullBarPause = 0.5f;
+
+    /// <summary>标志 — the logo.</summary>
+    public Image? logo;
+    /// <summary>加载进度条 — a filled image; its parent is the bar's container.</summary>
+    public Image? loadingBar;
+
+    float loadingProgress;
+    bool everythingReady;
+
+    /// <summary>The last progress the scene loader reported, 0 to 100.</summary>
+    public float LoadingProgress => loadingProgress;
+
+    /// <summary>True once the game scene may be switched to.</summary>
+    public bool EverythingReady => everythingReady;
+
+    protected override void OnStart() => StartRoutine(Run());
+
+    IEnumerator Run()
+    {
+        everythingReady = false;
+        if (logo.IsAlive())
+        {
+            logo.SetOpacity(0, false);
+            logo.TweenFade(1f, LogoFadeSeconds).SetDelay(LogoFadeInDelay);
+        }
+        ShowBar(false);
+        loadingProgress = 0;
+        SceneManager.Instance.EnterSceneAsync(GameScene.Name, OnProgress, IsEverythingReady);
+
+        yield return Wait.Until(IsFull);
+        yield return Wait.ForSeconds(FullBarPause);
+        ShowBar(false);
+        if (logo.IsAlive()) yield return logo.TweenFade(0f, LogoFadeSeconds).WaitForCompletion();
+
+        everythingReady = true;
+        AnalyticsService.Instance.LogEvent(LogEventNames.GAME_START);
+    }
+
+    void OnProgress(int progress)
+    {
+        loadingProgress = progress;
+        if (!loadingBar.IsAlive()) return;
+        ShowBar(true);
+        loadingBar.FillAmount = progress / 100f;
+    }
+
+    bool IsEverythingReady() => everythingReady;
+
+    bool IsFull() => loadingProgress >= 100;
+
+    void ShowBar(bool visible)
+    {
+        if (loadingBar.IsAlive()) loadingBar.Transform.Parent?.SceneObject.SetActive(visible);
+    }
+}

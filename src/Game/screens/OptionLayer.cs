@@ -1,0 +1,64 @@
+using System.Numerics;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+using Pellix;
+
+/// <summary>
+/// The options overlay: one sound toggle (music and effects together), the haptics toggle, the studio's social
+/// page and a close button. Each time it is shown the toggles show the stored states and the panel drops in
+/// from above.
+/// </summary>
+/// <remarks>
+/// Sound lives in the audio manager's stored settings, haptics in the archive under
+/// <see cref="ArchiveKeys.OPTION_VIBRATE"/> (on when nothing is stored), saved at once when changed.
+/// </remarks>
+public sealed class OptionLayer : Behaviour
+{
+    static readonly Vector2 DropFrom = new(0, 200);
+    const float DropSeconds = 0.2f;
+
+    /// <summary>面板 — the panel that drops in.</summary>
+    public RectTransform? panel;
+    /// <summary>关闭按钮</summary>
+    [OnClick] public Button? buttonClose;
+    /// <summary>声音开关</summary>
+    [OnToggle] public Toggle? toggleSound;
+    /// <summary>震动开关</summary>
+    [OnToggle] public Toggle? toggleHaptic;
+    /// <summary>脸书主页按钮</summary>
+    [OnClick] public Button? buttonFacebook;
+    /// <summary>The studio's social page.</summary>
+    public string socialPage = StudioLinks.Default.SocialPage;
+
+    protected override void OnCreate() => this.InjectField(true);
+
+    protected override void OnDestroy() => this.InjectField(false);
+
+    protected override void OnEnabled()
+    {
+        // Showing the stored states is not a change: the handlers stay silent.
+        toggleSound?.SetIsOnWithoutNotify(AudioManager.Instance.IsBgmOn());
+        toggleHaptic?.SetIsOnWithoutNotify(ArchiveManager.Instance.GetValue(ArchiveKeys.OPTION_VIBRATE, true));
+        if (panel is null) return;
+        Tween.KillTweensOf(panel);
+        panel.AnchoredPosition = DropFrom;
+        panel.TweenAnchoredPosition(Vector2.Zero, DropSeconds).SetEase(Ease.OutBack);
+    }
+
+    void OnToggleSound(bool open)
+    {
+        AudioManager.Instance.ToggleBgm(open);
+        AudioManager.Instance.ToggleSFX(open);
+    }
+
+    void OnToggleHaptic(bool open)
+    {
+        ArchiveManager.Instance.SetValue(ArchiveKeys.OPTION_VIBRATE, open);
+        ArchiveManager.Instance.Save(true);
+    }
+
+    void OnButtonFacebook() => Player.Current.Platform.OpenUrl(socialPage);
+
+    void OnButtonClose() => SceneObject.SetActive(false);
+}
