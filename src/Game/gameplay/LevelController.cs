@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game;
 using Pellix;
 
 /// <summary>
@@ -82,11 +83,15 @@ public sealed class LevelController : Behaviour
     IEnumerator ComboUpdate()
     {
         var model = levelModel!;
-        var input = Player.Current.Input;
+        var player = Player.Current;
+        var input = player.Input;
+        var knife = player.Scenes.FindComponent<Knife>();
         while (true)
         {
             int before = model.ScoreFactor;
-            model.ComboProgress = input.PointerHeld
+            // With tap to chop nothing is held: chopping is the knife's own toggle.
+            bool chopping = ComfortSettings.TapToChop(player) && knife.IsAlive() ? knife.chopToggle : input.PointerHeld;
+            model.ComboProgress = chopping
                 ? MathF.Min(model.ComboProgress + 0.01f, 1f)
                 : MathF.Max(model.ComboProgress - 0.01f, 0f);
             int after = model.ScoreFactor;

@@ -2,16 +2,19 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Game;
 using Pellix;
 
 /// <summary>
-/// The options overlay: one sound toggle (music and effects together), the haptics toggle, the studio's social
-/// page and a close button. Each time it is shown the toggles show the stored states and the panel drops in
-/// from above.
+/// The options overlay: one sound toggle (music and effects together), the haptics toggle, the comfort
+/// switches (reduce motion, tap to chop), the studio's social page and a close button. Each time it is shown
+/// the toggles show the stored states and the panel drops in from above.
 /// </summary>
 /// <remarks>
 /// Sound lives in the audio manager's stored settings, haptics in the archive under
-/// <see cref="ArchiveKeys.OPTION_VIBRATE"/> (on when nothing is stored), saved at once when changed.
+/// <see cref="ArchiveKeys.OPTION_VIBRATE"/> (on when nothing is stored), saved at once when changed; the comfort
+/// switches in the stored settings (<see cref="ComfortSettings"/>). It also opens over the pause overlay, with
+/// game time frozen, so its drop-in runs on unscaled time.
 /// </remarks>
 public sealed class OptionLayer : Behaviour
 {
@@ -26,6 +29,8 @@ public sealed class OptionLayer : Behaviour
     [OnToggle] public Toggle? toggleSound;
     /// <summary>震动开关</summary>
     [OnToggle] public Toggle? toggleHaptic;
+    [OnToggle] public Toggle? toggleReduceMotion;
+    [OnToggle] public Toggle? toggleTapToChop;
     /// <summary>脸书主页按钮</summary>
     [OnClick] public Button? buttonFacebook;
     /// <summary>The studio's social page.</summary>
@@ -40,10 +45,12 @@ public sealed class OptionLayer : Behaviour
         // Showing the stored states is not a change: the handlers stay silent.
         toggleSound?.SetIsOnWithoutNotify(AudioManager.Instance.IsBgmOn());
         toggleHaptic?.SetIsOnWithoutNotify(ArchiveManager.Instance.GetValue(ArchiveKeys.OPTION_VIBRATE, true));
+        toggleReduceMotion?.SetIsOnWithoutNotify(ComfortSettings.ReduceMotion(Player.Current));
+        toggleTapToChop?.SetIsOnWithoutNotify(ComfortSettings.TapToChop(Player.Current));
         if (panel is null) return;
         Tween.KillTweensOf(panel);
         panel.AnchoredPosition = DropFrom;
-        panel.TweenAnchoredPosition(Vector2.Zero, DropSeconds).SetEase(Ease.OutBack);
+        panel.TweenAnchoredPosition(Vector2.Zero, DropSeconds).SetEase(Ease.OutBack).SetUnscaledTime();
     }
 
     void OnToggleSound(bool open)
@@ -57,6 +64,10 @@ public sealed class OptionLayer : Behaviour
         ArchiveManager.Instance.SetValue(ArchiveKeys.OPTION_VIBRATE, open);
         ArchiveManager.Instance.Save(true);
     }
+
+    void OnToggleReduceMotion(bool on) => ComfortSettings.SetReduceMotion(Player.Current, on);
+
+    void OnToggleTapToChop(bool on) => ComfortSettings.SetTapToChop(Player.Current, on);
 
     void OnButtonFacebook() => Player.Current.Platform.OpenUrl(socialPage);
 

@@ -11,10 +11,15 @@ public sealed class CameraShake : IVibrator
 {
     readonly Player player;
 
-    public CameraShake(Player player) => this.player = player;
+    /// <summary>Starts at the strength the stored reduce motion switch asks for.</summary>
+    public CameraShake(Player player)
+    {
+        this.player = player;
+        Strength = ComfortSettings.ShakeStrength(ComfortSettings.ReduceMotion(player));
+    }
 
     /// <summary>Scales every shake; 0 turns shaking off (reduced motion).</summary>
-    public float Strength { get; set; } = 1f;
+    public float Strength { get; set; }
 
     public void Vibrate(int milliseconds)
     {

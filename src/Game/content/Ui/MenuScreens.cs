@@ -13,6 +13,7 @@ public static class MenuScreens
         var menu = MenuLayout.Build(hudRoot);
         menu.optionLayer = OptionsLayout.Build(hudRoot).SceneObject;
         menu.foodLayer = ShopLayout.Build(hudRoot);
+        PauseLayout.Build(hudRoot, menu);
         return menu;
     }
 

@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.Content;
 
-/// <summary>The options overlay: a dimmer over the game and a card with the sound and vibration switches, the social page button and a close button.</summary>
+/// <summary>The options overlay: a dimmer over the game and a card with the sound, vibration, reduce motion and tap to chop switches, the social page button and a close button.</summary>
 public static class OptionsLayout
 {
     /// <summary>Builds the overlay hidden; showing its object opens it.</summary>
@@ -12,19 +12,31 @@ public static class OptionsLayout
         var root = MenuWidgets.Overlay("OptionLayer", parent);
         var layer = root.SceneObject.AddComponent<OptionLayer>();
 
-        var card = MenuWidgets.Card("Panel", root, new Vector2(840, 780), "OPTIONS");
+        var card = MenuWidgets.Card("Panel", root, new Vector2(840, 1100), "OPTIONS");
         layer.panel = card;
         layer.buttonClose = MenuWidgets.CloseButton(card, new Vector2(1f, 1f), new Vector2(-40, -40));
 
-        MenuWidgets.RowLabel(card, "♪  SOUND", new Vector2(80, 100));
-        layer.toggleSound = MenuWidgets.Switch("ToggleSound", card, new Vector2(1f, 0.5f), new Vector2(-180, 100));
-        MenuWidgets.RowLabel(card, "VIBRATION", new Vector2(80, -70));
-        layer.toggleHaptic = MenuWidgets.Switch("ToggleHaptic", card, new Vector2(1f, 0.5f), new Vector2(-180, -70));
+        Row(card, "♪  SOUND", new Vector2(80, 290));
+        layer.toggleSound = MenuWidgets.Switch("ToggleSound", card, new Vector2(1f, 0.5f), new Vector2(-100, 290));
+        Row(card, "VIBRATION", new Vector2(80, 130));
+        layer.toggleHaptic = MenuWidgets.Switch("ToggleHaptic", card, new Vector2(1f, 0.5f), new Vector2(-100, 130));
+        Row(card, "REDUCE MOTION", new Vector2(80, -30));
+        layer.toggleReduceMotion = MenuWidgets.Switch("ToggleReduceMotion", card, new Vector2(1f, 0.5f), new Vector2(-100, -30));
+        Row(card, "TAP TO CHOP", new Vector2(80, -190));
+        layer.toggleTapToChop = MenuWidgets.Switch("ToggleTapToChop", card, new Vector2(1f, 0.5f), new Vector2(-100, -190));
 
         layer.buttonFacebook = MenuWidgets.PillButton("ButtonFacebook", card, new Vector2(0.5f, 0f), new Vector2(620, 130), new Vector2(0, 85),
             MenuWidgets.Blue, "f   FOLLOW US");
 
         root.SceneObject.SetActive(false);
         return layer;
+    }
+
+    // A size below the card's usual row size: the longest label still fits in one line left of its switch.
+    static void Row(Transform card, string label, Vector2 position)
+    {
+        var text = MenuWidgets.RowLabel(card, label, position);
+        text.FontSize = 46;
+        text.Wrap = false;
     }
 }

@@ -8,6 +8,7 @@ namespace Game.Content;
 /// The look of an on/off switch: slides the knob to the side of the toggle's state and colours the track. It
 /// reads the state every frame, so a state set without notification shows too.
 /// </summary>
+[RunsWhilePaused] // switches opened over the pause overlay must still slide
 public sealed class SwitchKnob : Behaviour
 {
     const float SlideSpeed = 14f;

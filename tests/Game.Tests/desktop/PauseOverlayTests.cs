@@ -1,0 +1,138 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Tests.Desktop;
+
+[Collection("Game runs")]
+public class PauseOverlayTests
+{
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    [InlineData(Key.GamepadStart)]
+    public void TheKey_PausesARunningLevel_FreezingTheTrack_AndAgainResumes(Key key)
+    {
+        using var game = new DesktopGame();
+        game.StartLevel();
+
+        game.PressKey(key);
+        Assert.True(game.Player.IsPaused);
+        Assert.True(DesktopGame.IsShown("PausePanel"));
+        var frozen = game.TrackPosition;
+        game.StepSeconds(1f);
+        Assert.Equal(frozen, game.TrackPosition);
+
+        game.PressKey(key);
+        Assert.False(game.Player.IsPaused);
+        Assert.False(DesktopGame.IsShown("PausePanel"));
+        game.StepSeconds(0.5f);
+        Assert.True(game.TrackPosition.Z < frozen.Z - 0.5f, "the track did not move on after resuming");
+        Assert.Empty(game.World.Errors);
+    }
+
+    [Fact]
+    public void BeforeTheLevelStarts_TheKeyDoesNotPause()
+    {
+        using var game = new DesktopGame();
+
+        game.PressKey(Key.Escape);
+
+        Assert.False(game.Player.IsPaused);
+        Assert.False(DesktopGame.IsShown("PausePanel"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PausedFromOutside_ShowsTheOverlay_AndOnlyResumeResumes(bool levelStarted)
+    {
+        using var game = new DesktopGame();
+        if (levelStarted) game.StartLevel();
+
+        // What the window does when it loses focus.
+        game.Player.SetPaused(true);
+        game.Step();
+        Assert.True(DesktopGame.IsShown("PausePanel"));
+        var frozen = game.TrackPosition;
+
+        // A press beside the card lands on the dimmer: nothing resumes, nothing under it reacts.
+        game.Tap(new Vector2(game.Player.Screen.Width * 0.5f, game.Player.Screen.Height * 0.95f));
+        game.StepSeconds(2f);
+        Assert.True(game.Player.IsPaused);
+        Assert.Equal(frozen, game.TrackPosition);
+
+        game.Tap("ButtonResume");
+        Assert.False(game.Player.IsPaused);
+        Assert.False(DesktopGame.IsShown("PausePanel"));
+    }
+
+    [Fact]
+    public void Escape_ClosesTheOptionsScreenFirst_BothInTheMenuAndOverThePause()
+    {
+        using var game = new DesktopGame();
+        game.Open("ButtonOption");
+        Assert.True(DesktopGame.IsShown("OptionLayer"));
+        game.PressKey(Key.Escape);
+        Assert.False(DesktopGame.IsShown("OptionLayer"));
+        Assert.False(game.Player.IsPaused);
+
+        game.StartLevel();
+        game.PauseByKey();
+        game.Tap("ButtonOptions");
+        Assert.True(DesktopGame.IsShown("OptionLayer"));
+        // It opens above the pause card and drops in while game time stands still.
+        game.StepSeconds(0.3f);
+        Assert.Equal(Vector2.Zero, game.Player.Scenes.FindComponent<OptionLayer>()!.panel!.AnchoredPosition);
+        game.Tap("ButtonClose");
+        Assert.False(DesktopGame.IsShown("OptionLayer"));
+        Assert.True(game.Player.IsPaused);
+
+        game.Open("ButtonOptions");
+        game.PressKey(Key.Escape);
+        Assert.False(DesktopGame.IsShown("OptionLayer"));
+        Assert.True(game.Player.IsPaused);
+        Assert.True(DesktopGame.IsShown("PausePanel"));
+
+        game.PressKey(Key.Escape);
+        Assert.False(game.Player.IsPaused);
+    }
+
+    [Fact]
+    public void Escape_ClosesTheFoodShop_WithoutPausing()
+    {
+        using var game = new DesktopGame();
+        game.Open("ButtonFood");
+        Assert.True(DesktopGame.IsShown("ShopLayer"));
+
+        game.PressKey(Key.Escape);
+
+        Assert.False(DesktopGame.IsShown("ShopLayer"));
+        Assert.False(game.Player.IsPaused);
+    }
+
+    [Fact]
+    public void Quit_EndsTheRun()
+    {
+        using var game = new DesktopGame();
+        game.StartLevel();
+        game.PauseByKey(Key.P);
+
+        game.Tap("ButtonQuit");
+
+        Assert.True(game.Player.HasQuit);
+    }
+
+    [Fact]
+    public void TheCard_DropsIn_WhileGameTimeStandsStill()
+    {
+        using var game = new DesktopGame();
+        game.StartLevel();
+        game.PressKey(Key.Escape);
+        var card = game.Pause.card!;
+
+        Assert.NotEqual(Vector2.Zero, card.AnchoredPosition);
+        game.StepSeconds(0.3f);
+        Assert.Equal(Vector2.Zero, card.AnchoredPosition);
+    }
+}
