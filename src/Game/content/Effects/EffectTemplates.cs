@@ -43,9 +43,9 @@ public static class EffectTemplates
         var root = new SceneObject("SpeedUp", parent);
         root.Transform.LocalPosition = new Vector3(0, 3f, 30f);
         root.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f); // emit along −z, towards the camera
-        var streaks = Streaks(root, new Color(1f, 1f, 1f, 0.75f), 60f);
-        var sparks = Streaks(new SceneObject("Sparks", root.Transform), new Color(1f, 0.85f, 0.35f, 0.9f), 18f);
-        sparks.StartSize = new FloatRange(0.12f, 0.2f);
+        var streaks = Streaks(root, new Color(1f, 1f, 1f, 0.8f), 110f);
+        var sparks = Streaks(new SceneObject("Sparks", root.Transform), new Color(1f, 0.8f, 0.3f, 0.95f), 40f);
+        sparks.StartSize = new FloatRange(0.3f, 0.5f);
         return streaks;
     }
 
@@ -58,12 +58,12 @@ public static class EffectTemplates
         fx.RateOverTime = rate;
         fx.StartLifetime = new FloatRange(0.9f, 1.3f);
         fx.StartSpeed = new FloatRange(35f, 50f);
-        fx.StartSize = new FloatRange(0.08f, 0.16f);
+        fx.StartSize = new FloatRange(0.2f, 0.38f);
         fx.StartColor = color;
         fx.ColorOverLife = ColorGradient.FadeOut;
         fx.Shape = EmitterShape.Box(new Vector3(16f, 0.1f, 8f));
         fx.SimulationSpace = SimulationSpace.World;
-        fx.MaxParticles = 90;
+        fx.MaxParticles = 160;
         return fx;
     }
 
