@@ -16,6 +16,34 @@ public sealed class FoodPieces : Behaviour
 
     public Template? Template { get; set; }
 
+    const float PopSeconds = 0.16f;
+    const float PopScale = 0.28f;
+    float[] popLeft = [];
+    Vector3[] scales = [];
+
+    /// <summary>A cut slice swells for a moment and settles back: the cut lands visibly.</summary>
+    public void Pop(Transform slice)
+    {
+        for (int i = 0; i < slices.Length; i++)
+        {
+            if (slices[i] != slice) continue;
+            popLeft[i] = PopSeconds;
+            return;
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        float dt = Engine.Time.DeltaTime;
+        for (int i = 0; i < popLeft.Length; i++)
+        {
+            if (popLeft[i] <= 0f) continue;
+            popLeft[i] = MathF.Max(popLeft[i] - dt, 0f);
+            float t = 1f - popLeft[i] / PopSeconds;
+            slices[i].LocalScale = scales[i] * (1f + PopScale * MathF.Sin(MathF.PI * t));
+        }
+    }
+
     public void Capture()
     {
         int n = Transform.ChildCount;
@@ -24,6 +52,8 @@ public sealed class FoodPieces : Behaviour
         rotations = new Quaternion[n];
         layers = new int[n];
         bodies = new RigidBody?[n];
+        popLeft = new float[n];
+        scales = new Vector3[n];
         for (int i = 0; i < n; i++)
         {
             var t = Transform.GetChild(i);
@@ -32,6 +62,7 @@ public sealed class FoodPieces : Behaviour
             rotations[i] = t.LocalRotation;
             layers[i] = t.SceneObject.Layer;
             bodies[i] = t.SceneObject.GetComponent<RigidBody>();
+            scales[i] = t.LocalScale;
         }
     }
 
@@ -48,6 +79,8 @@ public sealed class FoodPieces : Behaviour
                 body.AngularVelocity = Vector3.Zero;
             }
             slices[i].SceneObject.Layer = layers[i];
+            popLeft[i] = 0f;
+            slices[i].LocalScale = scales[i];
             slices[i].SetLocalPositionAndRotation(positions[i], rotations[i]);
         }
     }

@@ -113,6 +113,7 @@ public sealed class Knife : Behaviour
         rb.AddAngularImpulse(new Vector3(-100, 0, 0));
 
         levelModel!.AddRecord();
+        other.Transform.Parent?.SceneObject.GetComponent<FoodPieces>()?.Pop(other.Transform);
 
         foreach (var food in Data.Food.Values)
         {

@@ -58,6 +58,7 @@ public static class GameScene
         knife.disableMark = knifeObject.FindChild("DisableMark");
         knife.boxCollider = cut;
         new SceneObject("Input").AddComponent<InputController>().knife = knife;
+        KnifeTrail.Attach(knifeObject);
 
         HudLayout.Build();
     }
