@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
+using Game;
 
 namespace Game.Content;
 
@@ -44,7 +45,9 @@ public static class MenuLayout
         finger.SceneObject.AddComponent<HintPulse>();
 
         var title = Ui.Rect("Title", hint, new Vector2(0.5f, 0.5f), new Vector2(640, 120), new Vector2(85, 40));
-        Ui.ShadowedLabel(title, "HOLD TO CHOP", 72, Color.White).Wrap = false;
+        // The hint follows the comfort switch: one press starts chopping in tap mode.
+        bool tap = ComfortSettings.TapToChop(Player.Current);
+        Ui.ShadowedLabel(title, tap ? "TAP TO CHOP" : "HOLD TO CHOP", 72, Color.White).Wrap = false;
         var keys = Ui.Rect("Keys", hint, new Vector2(0.5f, 0.5f), new Vector2(640, 70), new Vector2(85, -65));
         Ui.ShadowedLabel(keys, "mouse button or space", 42, new Color(1f, 1f, 1f, 0.85f)).Wrap = false;
         return hint.SceneObject;
