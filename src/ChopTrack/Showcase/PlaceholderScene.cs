@@ -51,25 +51,13 @@ internal static class PlaceholderScene
 
     static Camera AddCamera()
     {
-        var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        obj.Transform.SetPositionAndRotation(new Vector3(0f, 4f, -10f), Rotation.Euler(17f, 0f, 0f));
-        var camera = obj.AddComponent<Camera>();
-        camera.FieldOfView = 55f;
+        var camera = ShowcaseKit.Camera(new Vector3(0f, 4f, -10f), 17f, 55f, SkyTop, SkyBottom);
         camera.NearClip = 0.3f;
         camera.FarClip = 1000f;
-        camera.BackgroundTop = SkyTop;
-        camera.BackgroundBottom = SkyBottom;
         return camera;
     }
 
-    static void AddSun()
-    {
-        var obj = new SceneObject("Sun");
-        obj.Transform.LocalRotation = Rotation.Euler(48f, -40f, 0f);
-        var sun = obj.AddComponent<DirectionalLight>();
-        sun.Color = new Color(1f, 0.95f, 0.86f);
-        sun.Intensity = 0.9f;
-    }
+    static void AddSun() => ShowcaseKit.Sun(new Vector3(48f, -40f, 0f), new Color(1f, 0.95f, 0.86f), 0.9f);
 
     static void AddFloor()
     {
@@ -84,17 +72,8 @@ internal static class PlaceholderScene
         renderer.Material = new Material("Floor") { Texture = checker, TextureScale = new Vector2(1000f, 1000f) };
     }
 
-    static MeshRenderer Add(string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, Vector3 spin)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(name) { Color = color };
-        if (spin != Vector3.Zero) obj.AddComponent<Spinner>().DegreesPerSecond = spin;
-        return renderer;
-    }
+    static MeshRenderer Add(string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, Vector3 spin) =>
+        ShowcaseKit.Mesh(name, mesh, color, position, scale, spin);
 
     /// <summary>
     /// The sky's colour where the horizon crosses the picture: fog that fades to it meets the sky without a band.

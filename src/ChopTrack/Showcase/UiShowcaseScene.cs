@@ -46,35 +46,12 @@ internal static class UiShowcaseScene
         BuildUi();
     }
 
-    static void AddCamera()
-    {
-        var obj = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        obj.Transform.SetPositionAndRotation(new Vector3(0f, 3.2f, -5.5f), Rotation.Euler(22f, 0f, 0f));
-        var camera = obj.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.BackgroundTop = SkyTop;
-        camera.BackgroundBottom = SkyBottom;
-    }
+    static void AddCamera() => ShowcaseKit.Camera(new Vector3(0f, 3.2f, -5.5f), 22f, 60f, SkyTop, SkyBottom);
 
-    static void AddSun()
-    {
-        var obj = new SceneObject("Sun");
-        obj.Transform.LocalRotation = Rotation.Euler(50f, -30f, 0f);
-        var sun = obj.AddComponent<DirectionalLight>();
-        sun.Color = new Color(1f, 0.96f, 0.90f);
-        sun.Intensity = 0.85f;
-    }
+    static void AddSun() => ShowcaseKit.Sun(new Vector3(50f, -30f, 0f), new Color(1f, 0.96f, 0.90f), 0.85f);
 
-    static void AddMesh(string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, Vector3 spin)
-    {
-        var obj = new SceneObject(name);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = new Material(name) { Color = color };
-        if (spin != Vector3.Zero) obj.AddComponent<Spinner>().DegreesPerSecond = spin;
-    }
+    static void AddMesh(string name, Mesh mesh, Color color, Vector3 position, Vector3 scale, Vector3 spin) =>
+        ShowcaseKit.Mesh(name, mesh, color, position, scale, spin);
 
     /// <summary>A burst of drops flying out and falling, again every <paramref name="every"/> seconds.</summary>
     static void AddBurst(string name, Vector3 position, Color dark, Color light, float every)
