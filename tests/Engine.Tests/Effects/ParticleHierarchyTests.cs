@@ -71,11 +71,9 @@ public class ParticleHierarchyTests
         { ScalingMode.Local, 0.2f * 3f },
     };
 
-    [Theory]
-    [MemberData(nameof(SizeByScalingMode))]
-    public void ParticleSize_FollowsTheScaleTheScalingModeSelects(ScalingMode mode, float expected)
+    /// <summary>A burst-only effect scaled 3 under a parent scaled 2, with the given scaling mode.</summary>
+    static ParticleEffect ScaledEffect(ScalingMode mode)
     {
-        using var w = new TestWorld();
         var parent = new SceneObject("holder");
         parent.Transform.LocalScale = new Vector3(2f);
         var obj = new SceneObject("fx", parent.Transform);
@@ -83,6 +81,15 @@ public class ParticleHierarchyTests
         var effect = AddEffect(obj, looping: false);
         effect.RateOverTime = 0f;
         effect.ScalingMode = mode;
+        return effect;
+    }
+
+    [Theory]
+    [MemberData(nameof(SizeByScalingMode))]
+    public void ParticleSize_FollowsTheScaleTheScalingModeSelects(ScalingMode mode, float expected)
+    {
+        using var w = new TestWorld();
+        var effect = ScaledEffect(mode);
         effect.StartSize = 0.2f;
         effect.Bursts = [new ParticleBurst(0f, 4)];
         effect.Play();
@@ -96,13 +103,7 @@ public class ParticleHierarchyTests
     public void ShapeOffsets_AreScaledByTheSameScale(ScalingMode mode, float radius)
     {
         using var w = new TestWorld();
-        var parent = new SceneObject("holder");
-        parent.Transform.LocalScale = new Vector3(2f);
-        var obj = new SceneObject("fx", parent.Transform);
-        obj.Transform.LocalScale = new Vector3(3f);
-        var effect = AddEffect(obj, looping: false);
-        effect.RateOverTime = 0f;
-        effect.ScalingMode = mode;
+        var effect = ScaledEffect(mode);
         effect.StartSpeed = 0f;
         effect.Shape = EmitterShape.Cone(0f, radius: 1f);
         effect.Bursts = [new ParticleBurst(0f, 40)];
