@@ -10,7 +10,7 @@ namespace Game;
 /// <summary>
 /// Plays like a person, only through the simulated pointer: in each new game scene it waits a moment, puts a
 /// finger on the track (which starts the level) and holds it down to chop; when the level is complete it lets go,
-/// and once the clear screen offers its buttons it taps "no, thanks" — or, with <see cref="Claim"/>, taps the claim
+/// and once the clear screen offers its buttons it closes the rating prompt if one shows and taps "no, thanks" — or, with <see cref="Claim"/>, taps the claim
 /// button, watches the demo video to its end and taps its close button. After <see cref="Levels"/> cleared levels,
 /// once the next level's scene is up, it ends the run as closing the window would.
 /// </summary>
@@ -127,6 +127,12 @@ public sealed class AutoPlayer : Behaviour
         }
         var clear = player.Scenes.FindComponent<ClearLayer>();
         if (clear is null) return;
+        // The rating prompt covers the clear screen's buttons: close it first, as a person would.
+        if (clear.ratingLayer is { ActiveInHierarchy: true } rating && rating.GetComponentInChildren<AppRating>()?.buttonClose is { IsActiveAndEnabled: true } close)
+        {
+            Tap(player, close);
+            return;
+        }
         // A moment to read the offer once both buttons show, as a person would.
         if (decideAt == float.MaxValue && clear.buttonIgnore is { IsActiveAndEnabled: true }) decideAt = player.Clock.UnscaledTime + ThinkSeconds;
         if (player.Clock.UnscaledTime < decideAt) return;

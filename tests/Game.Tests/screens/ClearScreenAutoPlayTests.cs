@@ -33,4 +33,33 @@ public class ClearScreenAutoPlayTests
         Assert.Equal(2, level);
         Assert.Empty(w.Errors);
     }
+
+    [Fact]
+    public void AtTheRatingLevel_ClosesThePromptBeforeGoingOn()
+    {
+        using var w = new TestWorld();
+        var player = w.Player;
+        ServiceSdks.Current.Desktop = new DesktopServiceOptions { Ads = AdsMode.None };
+        var first = GameBoot.Register(player, new GameLaunch());
+        player.Scenes.AfterFirstSceneLoad += () =>
+        {
+            ArchiveManager.Instance.SetValue(ArchiveKeys.CURRENT_LEVEL, ClearLayer.RatingLevel);
+            AutoPlayer.Start(1);
+        };
+        player.Scenes.LoadFirst(first);
+
+        bool promptShown = false;
+        int level = -1;
+        for (int i = 0; i < 60 * 150 && !player.HasQuit; i++)
+        {
+            promptShown |= player.Scenes.FindComponent<ClearLayer>()?.ratingLayer is { ActiveInHierarchy: true };
+            level = ArchiveManager.Instance.GetValue(ArchiveKeys.CURRENT_LEVEL, 1);
+            w.Step();
+        }
+
+        Assert.True(promptShown, "the rating prompt never showed");
+        Assert.True(player.HasQuit, "the run stopped at the rating prompt");
+        Assert.Equal(ClearLayer.RatingLevel + 1, level);
+        Assert.Empty(w.Errors);
+    }
 }
