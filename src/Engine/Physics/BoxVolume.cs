@@ -66,7 +66,11 @@ public sealed class BoxVolume : Behaviour
 
     protected internal override void OnDisabled() => Leave();
 
-    protected internal override void OnDestroy() => Leave();
+    protected internal override void OnDestroy()
+    {
+        Leave();
+        SceneObject.Player.ExistingPhysics?.Forget(SceneObject);
+    }
 
     protected internal override void OnCloned(CloneMap map)
     {

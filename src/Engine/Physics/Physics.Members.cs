@@ -3,7 +3,11 @@ using Jitter2.Dynamics;
 namespace Engine;
 
 // Joining and leaving: volumes and rigid bodies come and go with their components' lifecycle; bodies and
-// shapes are pooled so that objects that come and go every few frames allocate nothing here.
+// shapes are pooled so that objects that come and go every few frames allocate nothing here. An object that
+// leaves but lives on (switched off, waiting in a pool) keeps its body dormant and gets the same one back:
+// Jitter2 grows each body's contact sets to what that body meets, so a board that carries twenty pieces
+// keeps room for twenty instead of a fresh body growing again. Only when the object goes is the body parked
+// for any other.
 public sealed partial class Physics
 {
     internal void Add(BoxVolume volume)
@@ -84,9 +88,16 @@ public sealed partial class Physics
 
     PhysicsBody BodyOf(SceneObject owner)
     {
-        if (byObject.TryGetValue(owner, out var body)) return body;
-        body = parked.Count > 0 ? parked.Pop() : new PhysicsBody(world.CreateRigidBody());
-        body.Owner = owner;
+        if (byObject.TryGetValue(owner, out var body))
+        {
+            if (body.Index >= 0) return body;
+        }
+        else
+        {
+            body = parked.Count > 0 ? parked.Pop() : new PhysicsBody(world.CreateRigidBody());
+            body.Owner = owner;
+            byObject.Add(owner, body);
+        }
         body.Index = bodies.Count;
         body.NeedsTeleport = true;
         body.WasStill = false;
@@ -96,25 +107,36 @@ public sealed partial class Physics
         body.Scale = WorldPose.Of(owner.Transform).Scale;
         body.Jitter.Tag = body;
         bodies.Add(body);
-        byObject.Add(owner, body);
         ApplyMotionType(body);
         return body;
     }
 
+    /// <summary>Takes a body without volumes or rigid body out of the step; it stays its object's until the object goes.</summary>
     void Release(PhysicsBody body)
     {
-        byObject.Remove(body.Owner!);
         int last = bodies.Count - 1;
         var moved = bodies[last];
         bodies[body.Index] = moved;
         moved.Index = body.Index;
         bodies.RemoveAt(last);
         body.Index = -1;
-        body.Owner = null;
         body.Rigid = null;
-        // A static body without shapes costs the solver nothing: it waits here for the next object.
+        // A static body without shapes costs the solver nothing: it waits for its object, or in the park.
         body.Jitter.MotionType = MotionType.Static;
         body.Jitter.Tag = null;
+        if (body.Owner!.IsDestroyed) Park(body);
+    }
+
+    /// <summary>The object (or its last physics component) is going: a dormant body of its is free for any other.</summary>
+    internal void Forget(SceneObject owner)
+    {
+        if (byObject.TryGetValue(owner, out var body) && body.Index < 0) Park(body);
+    }
+
+    void Park(PhysicsBody body)
+    {
+        byObject.Remove(body.Owner!);
+        body.Owner = null;
         parked.Push(body);
     }
 

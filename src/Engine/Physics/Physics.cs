@@ -61,7 +61,7 @@ public sealed partial class Physics : IDisposable
     /// <summary>Objects with a body in the world.</summary>
     internal int BodyCount => bodies.Count;
 
-    internal bool Contains(SceneObject obj) => byObject.ContainsKey(obj);
+    internal bool Contains(SceneObject obj) => byObject.TryGetValue(obj, out var body) && body.Index >= 0;
 
     /// <summary>One fixed step of <paramref name="dt"/> seconds.</summary>
     internal void Step(float dt)

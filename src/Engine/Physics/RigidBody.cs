@@ -123,7 +123,11 @@ public sealed class RigidBody : Behaviour
 
     protected internal override void OnDisabled() => Leave();
 
-    protected internal override void OnDestroy() => Leave();
+    protected internal override void OnDestroy()
+    {
+        Leave();
+        SceneObject.Player.ExistingPhysics?.Forget(SceneObject);
+    }
 
     protected internal override void OnCloned(CloneMap map) => Body = null;
 
