@@ -63,7 +63,7 @@ public sealed class GameHud : Behaviour
     public void SetScore(int score)
     {
         if (textScore is null) return;
-        textScore.Value = score.ToString(CultureInfo.InvariantCulture);
+        textScore.SetNumber(score);
         Punch(textScore.Transform, ref scorePunch, 0.2f);
     }
 

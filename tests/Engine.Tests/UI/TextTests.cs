@@ -163,4 +163,47 @@ public class TextTests
         Assert.Equal(-46, MinX(text.GetVertices(), 0), 3);
         Assert.Equal(new Vector2(0.75f, 0.75f), text.GetVertices()[2].Uv);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1275)]
+    [InlineData(-40)]
+    [InlineData(int.MinValue)]
+    public void SetNumber_LaysOutLikeItsDigits_AndReadsBackAsThem(int number)
+    {
+        using var ui = new UiFixture();
+        var asString = MakeText(ui, number.ToString(System.Globalization.CultureInfo.InvariantCulture), TextAnchor.MiddleCenter, new Vector2(400, 100));
+        var asNumber = MakeText(ui, "before", TextAnchor.MiddleCenter, new Vector2(400, 100));
+        asNumber.GetVertices();
+
+        asNumber.SetNumber(number);
+
+        Assert.Equal(asString.GetVertices().Select(v => v.Position), asNumber.GetVertices().Select(v => v.Position));
+        Assert.Equal(asString.Value, asNumber.Value);
+        asNumber.Value = "AB";
+        Assert.Equal(12, asNumber.GetVertices().Count);
+    }
+
+    [Fact]
+    public void ACounterShownThroughSetNumber_AllocatesNothing_AndACopyKeepsItsOwnDigits()
+    {
+        using var ui = new UiFixture();
+        var text = MakeText(ui, "", TextAnchor.UpperLeft, new Vector2(400, 100));
+        text.SetNumber(100); // the vertex list grows to three digits once
+        text.GetVertices();
+        text.SetNumber(1);
+        var copy = text.SceneObject.Clone().GetComponent<Text>()!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int score = 2; score < 500; score += 3)
+        {
+            text.SetNumber(score);
+            text.GetVertices();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal("1", copy.Value);
+        Assert.Equal("497", text.Value);
+    }
 }

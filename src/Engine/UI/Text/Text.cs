@@ -23,7 +23,47 @@ public sealed class Text : Graphic
     float minSize = 10f;
     float maxSize = 40f;
 
-    public string Value { get => value; set { var v = value ?? ""; if (this.value != v) { this.value = v; SetDirty(); } } }
+    // A number shown through SetNumber lives in these characters; its string is made only when Value is read.
+    char[]? digits;
+    int digitCount;
+    bool showingDigits;
+
+    public string Value
+    {
+        get
+        {
+            if (showingDigits)
+            {
+                value = new string(digits!, 0, digitCount);
+                showingDigits = false;
+            }
+            return value;
+        }
+        set
+        {
+            var v = value ?? "";
+            if (!showingDigits && this.value == v) return;
+            showingDigits = false;
+            this.value = v;
+            SetDirty();
+        }
+    }
+
+    /// <summary>Shows a whole number in invariant decimal digits without making a string: for counters that change every few frames.</summary>
+    public void SetNumber(int number)
+    {
+        Span<char> formatted = stackalloc char[11];
+        number.TryFormat(formatted, out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        formatted = formatted[..written];
+        if (Chars.SequenceEqual(formatted)) return;
+        digits ??= new char[11];
+        formatted.CopyTo(digits);
+        digitCount = written;
+        showingDigits = true;
+        SetDirty();
+    }
+
+    ReadOnlySpan<char> Chars => showingDigits ? digits.AsSpan(0, digitCount) : value.AsSpan();
 
     Font? builtFont;
 
@@ -87,6 +127,7 @@ public sealed class Text : Graphic
         };
         float atlasW = f.Atlas.Width, atlasH = f.Atlas.Height;
         var color = Color;
+        var chars = Chars;
         for (int l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
@@ -99,7 +140,7 @@ public sealed class Text : Graphic
             float lineTop = top - l * lineHeight;
             for (int i = line.Start; i < line.End; i++)
             {
-                var g = f.GetGlyph(value[i]);
+                var g = f.GetGlyph(chars[i]);
                 if (g.Width <= 0 || g.Height <= 0)
                 {
                     var p = new Vector2(x, lineTop);
@@ -141,9 +182,10 @@ public sealed class Text : Graphic
         float scale = size / f.BaseSize;
         int start = 0, lastSpace = -1;
         float lineWidth = 0, widthAtSpace = 0;
-        for (int i = 0; i < value.Length; i++)
+        var chars = Chars;
+        for (int i = 0; i < chars.Length; i++)
         {
-            char c = value[i];
+            char c = chars[i];
             if (c == '\n')
             {
                 lines.Add(new Line(start, i, lineWidth));
@@ -178,14 +220,15 @@ public sealed class Text : Graphic
             }
             lineWidth += advance;
         }
-        lines.Add(new Line(start, value.Length, lineWidth));
+        lines.Add(new Line(start, chars.Length, lineWidth));
     }
 
     float MeasureRange(int from, int to, float scale)
     {
         var f = Font;
         float w = 0;
-        for (int i = from; i < to; i++) w += f.GetGlyph(value[i]).Advance * scale;
+        var chars = Chars;
+        for (int i = from; i < to; i++) w += f.GetGlyph(chars[i]).Advance * scale;
         return w;
     }
 
@@ -193,6 +236,7 @@ public sealed class Text : Graphic
     {
         base.OnCloned(map);
         lines = [];
+        if (digits is not null) digits = (char[])digits.Clone();
     }
 
     readonly record struct Line(int Start, int End, float Width);
