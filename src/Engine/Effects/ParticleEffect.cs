@@ -104,6 +104,25 @@ public sealed partial class ParticleEffect : Behaviour
         list.Clear();
     }
 
+    /// <summary>
+    /// Takes the particle buffers of this effect and of the effects below it (inactive ones included) now, so
+    /// that their first play allocates nothing: for effects set up at load time and first played mid-level.
+    /// </summary>
+    public void ReserveBuffers()
+    {
+        var list = SceneObject.Player.EffectScratch;
+        list.Clear();
+        SceneObject.GetComponentsInChildren(list, includeInactive: true);
+        for (int i = 0; i < list.Count; i++) list[i].ReserveOwnBuffer();
+        list.Clear();
+    }
+
+    void ReserveOwnBuffer()
+    {
+        int capacity = Math.Max(1, MaxParticles);
+        if (particles is null || (count == 0 && particles.Length != capacity)) Reallocate(capacity);
+    }
+
     /// <summary>Stops emitting; live particles finish their lives unless <paramref name="clear"/>.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {
@@ -145,8 +164,7 @@ public sealed partial class ParticleEffect : Behaviour
             Log.Warning($"{this}: cannot play an effect that is inactive or disabled.");
             return;
         }
-        int capacity = Math.Max(1, MaxParticles);
-        if (particles is null || (count == 0 && particles.Length != capacity)) Reallocate(capacity);
+        ReserveOwnBuffer();
         playing = true;
         cycleTime = 0f;
         emitDebt = 0f;

@@ -34,6 +34,36 @@ public class ParticleAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Theory]
+    [InlineData(false, 4321)]
+    [InlineData(true, 4323)] // capacities no other test uses: idle buffers of theirs cannot hide an allocation
+    public void ReservedBuffers_LetTheFirstPlayAllocateNothing_InactiveChildrenIncluded(bool reserve, int capacity)
+    {
+        using var w = new TestWorld();
+        var root = new SceneObject("speedup");
+        var effect = root.AddComponent<ParticleEffect>();
+        effect.PlayOnCreation = false;
+        effect.MaxParticles = capacity;
+        effect.RateOverTime = 100f;
+        var sparks = new SceneObject("sparks", root.Transform);
+        var child = sparks.AddComponent<ParticleEffect>();
+        child.PlayOnCreation = false;
+        child.MaxParticles = capacity + 1;
+        sparks.SetActive(false);
+        w.Step(2);
+
+        if (reserve) effect.ReserveBuffers();
+        sparks.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        effect.Play();
+        w.Step(10);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(effect.ParticleCount > 0 && child.IsPlaying);
+        if (reserve) Assert.Equal(0, allocated);
+        else Assert.True(allocated > capacity, $"{allocated} B: the unreserved play should have made its buffers");
+    }
+
     /// <summary>Polls the effect the way a gameplay routine would, every frame.</summary>
     sealed class Poller : Behaviour
     {
