@@ -10,7 +10,8 @@ namespace ChopTrack.Bench.Game;
 /// <summary>
 /// Plays levels headless with the scripted player and measures the frames while a level runs (from the first
 /// touch to the finish line): frame times, bytes allocated per frame, collections; also the scene reloads
-/// between levels and the process's peak memory. The last line is one JSON object.
+/// between levels (the building frame and the starting frame after it) and the process's peak memory. The last
+/// line is one JSON object.
 /// </summary>
 public static class LevelBench
 {
@@ -42,6 +43,7 @@ public static class LevelBench
         long levelBytes = 0;
         int levelFrames = 0;
         bool reloaded = false;
+        double loadFrameMs = -1;
         NotificationCenter.Instance.On(NoticeEvent.LEVEL_START, _ => running = true);
         NotificationCenter.Instance.On(NoticeEvent.LEVEL_COMPLETE, _ =>
         {
@@ -71,10 +73,18 @@ public static class LevelBench
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
+            // A reload is the frame that builds the scene plus the next, in which its behaviours start (and the
+            // track stocks its pools for the level).
+            if (loadFrameMs >= 0)
+            {
+                reloadMs.Add(loadFrameMs + ms);
+                loadFrameMs = -1;
+                continue;
+            }
             if (reloaded)
             {
                 reloaded = false;
-                reloadMs.Add(ms);
+                loadFrameMs = ms;
                 continue;
             }
             if (!measure || !running) continue;

@@ -130,13 +130,15 @@ public sealed class Knife : Behaviour
         if (ArchiveManager.Instance.GetValue(ArchiveKeys.OPTION_VIBRATE, true)) DeviceHelper.Vibrate(200);
     }
 
+    static readonly Wait StallTime = Wait.ForSeconds(1f);
+
     /// <summary>The stall: after the current stroke, the mark shows for a second and no stroke starts.</summary>
     IEnumerator Disable()
     {
         yield return cutTween!.WaitForRewind();
         cutTween.Rewind();
         disableMark?.SetActive(true);
-        yield return Wait.ForSeconds(1f);
+        yield return StallTime;
         disableMark?.SetActive(false);
         if (chopToggle) cutTween.Restart();
     }

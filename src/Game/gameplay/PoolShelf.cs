@@ -33,6 +33,19 @@ public static class PoolShelf
         return new SceneObject(name, parent);
     }
 
+    /// <summary>Makes sure at least <paramref name="count"/> empty objects wait on the shelf.</summary>
+    public static void Stock(int count)
+    {
+        var empty = shelf.Value.Empty;
+        var holder = Get();
+        while (empty.Count < count)
+        {
+            var obj = new SceneObject("Empty", holder);
+            obj.SetActive(false);
+            empty.Push(obj);
+        }
+    }
+
     /// <summary>Shelves an empty object (whatever pieces it held must have been taken off first; the rest is destroyed).</summary>
     public static void Give(SceneObject obj)
     {

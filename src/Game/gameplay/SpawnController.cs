@@ -15,6 +15,15 @@ using Pellix;
 /// </summary>
 public sealed class SpawnController : Behaviour
 {
+    /// <summary>Segments are added while the far end of the track is short of this world z.</summary>
+    public const float TrackEnd = 160f;
+
+    /// <summary>
+    /// Juice bursts of one food kept ready: a burst lasts under a second, and a long run of one food at the
+    /// highest combo cuts about eighteen in that time.
+    /// </summary>
+    public const int DropsStock = 24;
+
     /// <summary>地面 — floor piece, 10 units long at z scale 1, stretched to each segment's length.</summary>
     public Template? floor;
 
@@ -46,6 +55,8 @@ public sealed class SpawnController : Behaviour
     int[] breakerWeights = [];
     readonly List<(SceneObject Drops, Template Template)> playingDrops = [];
     readonly List<(SceneObject Item, Template? Template)> releasing = [];
+    readonly List<(SceneObject Item, Template Template)> stocking = [];
+    SceneObject? finish;
 
     protected override void OnCreate()
     {
@@ -69,6 +80,7 @@ public sealed class SpawnController : Behaviour
     {
         this.InjectFunction(true);
         Transform.SetZ(-originOffset);
+        StockPools();
         StartRoutine(SpawnRoutine());
         StartRoutine(RecycleRoutine());
         StartRoutine(DropsRoutine());
@@ -78,7 +90,7 @@ public sealed class SpawnController : Behaviour
     {
         while (true)
         {
-            if (Transform.Position.Z + totalFloorExtent < 160f && !stopSpawn)
+            if (Transform.Position.Z + totalFloorExtent < TrackEnd && !stopSpawn)
             {
                 if (levelModel!.IsFinishTarget())
                 {
@@ -154,6 +166,70 @@ public sealed class SpawnController : Behaviour
         totalFloorExtent += length;
     }
 
+    /// <summary>
+    /// Before the level runs, fills the pools with what the whole level will take, so that building the track
+    /// and playing juice allocate nothing while it runs: each of the level's foods in three times the number its share
+    /// of the track (from −originOffset to <see cref="TrackEnd"/>) holds, its juice bursts, the boards and
+    /// obstacles, and the finish floor. A pool that falls short has each of its copies switched on once, so that
+    /// their physics bodies and particle buffers are made now as well; pools kept full from earlier levels cost
+    /// nothing.
+    /// </summary>
+    void StockPools()
+    {
+        float share = (TrackEnd + originOffset) / Math.Max(1, food.Count);
+        for (int i = 0; i < food.Count; i++)
+        {
+            var key = food[i];
+            if (GetItemTemplate(key) is { } item)
+            {
+                int wanted = (int)MathF.Ceiling(3f * share / Math.Max(1f, Data.Food[key].Extent)) + 1;
+                for (int n = Shortfall(item, wanted); n > 0; n--) stocking.Add((TakeFood(item, Transform), item));
+            }
+            if (GetSliceParticleByName(key) is { } drops)
+            {
+                for (int n = Shortfall(drops, DropsStock); n > 0; n--) stocking.Add((TakeDrops(drops, Transform.Position), drops));
+            }
+        }
+        // Boards, obstacles, segment roots and end markers: one each for as many of the shortest segments as the track holds.
+        int segments = (int)MathF.Ceiling((TrackEnd + originOffset) / ShortestSegment()) + 2;
+        StockParts(floor, segments);
+        for (int i = 0; i < breaker.Length; i++) StockParts(breaker[i], segments);
+        PoolShelf.Stock(2 * segments);
+        speedupEffect?.ReserveBuffers();
+        // All out at once before any goes back, so that the physics keeps as many bodies ready as the whole stock has.
+        for (int i = 0; i < stocking.Count; i++) Shelve(stocking[i].Item, stocking[i].Template);
+        stocking.Clear();
+        if (finishFloor is not null)
+        {
+            finish = finishFloor.Instantiate(Transform);
+            finish.SetActive(false);
+        }
+    }
+
+    void StockParts(Template? template, int count)
+    {
+        if (template is null) return;
+        for (int n = Shortfall(template, count); n > 0; n--) stocking.Add((TakePart(template, Transform), template));
+    }
+
+    /// <summary>
+    /// How many copies to take out of the pool to leave <paramref name="wanted"/> in it: none when it holds that
+    /// many already (the usual case after the first levels), else all of them, the idle ones first.
+    /// </summary>
+    static int Shortfall(Template template, int wanted) =>
+        TemplatePoolManager.Instance.getPool(template).IdleCount >= wanted ? 0 : wanted;
+
+    /// <summary>The length of the shortest segment this level can build: the fewest of its shortest food, padded.</summary>
+    float ShortestSegment()
+    {
+        int fewest = int.MaxValue;
+        for (int i = 0; i < levelData!.AmountWeight.Length; i += 2) fewest = Math.Min(fewest, levelData.AmountWeight[i]);
+        float shortest = float.MaxValue;
+        for (int i = 0; i < food.Count; i++) shortest = Math.Min(shortest, Data.Food[food[i]].Extent);
+        if (fewest == int.MaxValue || shortest == float.MaxValue) return 2f * padding + 1f;
+        return Math.Max(1f, 2f * padding + Math.Max(1, fewest) * shortest);
+    }
+
     /// <summary>A copy of the food model from its pool (or a new one), whole again, under <paramref name="segment"/>.</summary>
     static SceneObject TakeFood(Template template, Transform segment)
     {
@@ -224,10 +300,12 @@ public sealed class SpawnController : Behaviour
         TemplatePoolManager.Instance.Recycle(template, item);
     }
 
+    /// <summary>Places the finish floor, made when the level was set up, 100 units beyond the last segment.</summary>
     public void SpawnFinishLine()
     {
-        var finish = finishFloor!.Instantiate(Transform);
+        if (!finish.IsAlive()) finish = finishFloor!.Instantiate(Transform);
         finish.Transform.LocalPosition = new Vector3(0, 0, totalFloorExtent + 100f);
+        finish.SetActive(true);
     }
 
     public Template? GetItemTemplate(string itemId)
@@ -254,11 +332,18 @@ public sealed class SpawnController : Behaviour
     void OnSliceAdd(Span<NoticeArg> args)
     {
         var template = GetSliceParticleByName((string)args[0])!;
+        playingDrops.Add((TakeDrops(template, (Vector3)args[1]), template));
+    }
+
+    /// <summary>A juice burst from its pool (or a new one), playing at <paramref name="position"/> at the top level.</summary>
+    static SceneObject TakeDrops(Template template, Vector3 position)
+    {
         var drops = TemplatePoolManager.Instance.Get(template)!;
         drops.SetActive(false);
-        drops.Transform.SetPositionAndRotation((Vector3)args[1], Quaternion.Identity);
+        drops.Transform.SetParent(null, keepWorld: false);
+        drops.Transform.SetPositionAndRotation(position, Quaternion.Identity);
         drops.SetActive(true); // a juice burst plays on being enabled
-        playingDrops.Add((drops, template));
+        return drops;
     }
 
     /// <summary>Once a frame: a juice burst whose effect has stopped goes back to its pool.</summary>
@@ -300,5 +385,12 @@ public sealed class SpawnController : Behaviour
     {
         this.InjectFunction(false);
         speedupEffect?.Stop();
+        // Bursts still playing live outside the scene: back to the pool, or they would outlast it unused.
+        for (int i = 0; i < playingDrops.Count; i++)
+        {
+            var (drops, template) = playingDrops[i];
+            if (drops.IsAlive()) Shelve(drops, template);
+        }
+        playingDrops.Clear();
     }
 }

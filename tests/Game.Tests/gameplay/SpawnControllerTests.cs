@@ -144,7 +144,7 @@ public class SpawnControllerTests
         rig.Step(12);
         rig.Model.targetProgress = rig.Model.levelData.Target;
         rig.Step(3);
-        Assert.Null(spawner.Transform.Find("Finish"));
+        Assert.False(spawner.Transform.Find("Finish") is { SceneObject.ActiveInHierarchy: true });
         Assert.False(spawner.stopSpawn);
 
         float extent = spawner.totalFloorExtent;
@@ -153,6 +153,7 @@ public class SpawnControllerTests
 
         var finish = spawner.Transform.Find("Finish");
         Assert.NotNull(finish);
+        Assert.True(finish!.SceneObject.ActiveInHierarchy);
         Assert.Equal(extent + 100f, finish!.LocalPosition.Z);
         Assert.True(spawner.stopSpawn);
         Assert.Equal(extent, spawner.totalFloorExtent);
@@ -223,21 +224,37 @@ public class SpawnControllerTests
         rig.Step();
 
         var at = new Vector3(1, 2, 3);
+        int made = Bursts(rig).Count;
+        Assert.Equal(SpawnController.DropsStock, made);
+        Assert.DoesNotContain(Bursts(rig), b => b.SceneObject.ActiveInHierarchy);
+
         NotificationCenter.Instance.Emit(NoticeEvent.SLICE_ADDED, "1,2", at);
-        var effects = new List<ParticleEffect>();
-        rig.Player.Scenes.FindComponents(effects);
-        var burst = effects.Find(e => e.SceneObject.Name == "Juice");
-        Assert.NotNull(burst);
-        Assert.Null(burst!.Transform.Parent);
+        var burst = Assert.Single(Bursts(rig), b => b.IsPlaying);
+        Assert.Null(burst.Transform.Parent);
         Assert.Equal(at, burst.Transform.Position);
         Assert.Equal(Quaternion.Identity, burst.Transform.Rotation);
-        Assert.True(burst.IsPlaying);
 
         rig.StepSeconds(1.5f);
-        Assert.False(burst.SceneObject.ActiveSelf);
-        NotificationCenter.Instance.Emit(NoticeEvent.SLICE_ADDED, "1,2", Vector3.Zero);
-        Assert.True(burst.SceneObject.ActiveSelf);
-        Assert.Equal(Vector3.Zero, burst.Transform.Position);
+        Assert.False(burst.SceneObject.ActiveInHierarchy);
+        // More cuts than the stock, one burst over before the next: every one plays, none is made anew.
+        for (int i = 0; i < made + 5; i++)
+        {
+            var reusedAt = new Vector3(-1, 0, i);
+            NotificationCenter.Instance.Emit(NoticeEvent.SLICE_ADDED, "1,2", reusedAt);
+            var playing = Assert.Single(Bursts(rig), b => b.IsPlaying);
+            Assert.Equal(reusedAt, playing.Transform.Position);
+            rig.StepSeconds(1f);
+        }
+        Assert.Equal(made, Bursts(rig).Count);
+    }
+
+    static List<ParticleEffect> Bursts(GameplayRig rig)
+    {
+        var effects = new List<ParticleEffect>();
+        foreach (var scene in rig.Player.Scenes.Loaded())
+            foreach (var root in scene.RootObjects) root.GetComponentsInChildren(effects, includeInactive: true);
+        effects.RemoveAll(e => e.SceneObject.Name != "Juice");
+        return effects;
     }
 
     [Fact]
@@ -254,11 +271,19 @@ public class SpawnControllerTests
         slice.LocalPosition = new Vector3(4, -3, 2);
         slice.LocalRotation = Quaternion.CreateFromYawPitchRoll(1, 0, 0);
 
-        spawner.Transform.SetZ(-2000f);
-        rig.Step(12);
-        spawner.Transform.SetZ(-30f - spawner.totalFloorExtent);
-        rig.Step(12);
+        // Track lengths pass until the pools, stocked for the level, hand this copy out again.
+        bool shelved = false;
+        for (int pass = 0; pass < 10; pass++)
+        {
+            spawner.Transform.SetZ(-2000f);
+            rig.Step(12);
+            shelved |= !food.ActiveSelf;
+            spawner.Transform.SetZ(-30f - spawner.totalFloorExtent);
+            rig.Step(12);
+            if (shelved && food.ActiveSelf) break;
+        }
 
+        Assert.True(shelved);
         Assert.True(food.ActiveSelf);
         Assert.Contains(food.Transform.Parent!.SceneObject, Segments(spawner));
         for (int i = 0; i < 2; i++)
@@ -269,5 +294,41 @@ public class SpawnControllerTests
             Assert.Equal(new Vector3(0, 0.5f, i - 0.5f), s.LocalPosition);
             Assert.Equal(Quaternion.Identity, s.LocalRotation);
         }
+    }
+
+    [Fact]
+    public void StockedPools_BuildTrackAfterTrackWithoutMakingNewCopies()
+    {
+        var (rig, spawner) = Boot(slot: 1);
+        using var _r = rig;
+        rig.Step();
+        int foods = Count("Food"), obstacles = Count("Obstacle"), boards = Count("Ground");
+        Assert.True(foods > 2 * Segments(spawner).Count, $"only {foods} food copies");
+
+        for (int pass = 0; pass < 6; pass++)
+        {
+            spawner.Transform.SetZ(-2000f);
+            rig.Step(12);
+            spawner.Transform.SetZ(-30f - spawner.totalFloorExtent);
+            rig.Step(12);
+        }
+
+        Assert.NotEmpty(Segments(spawner));
+        Assert.Equal((foods, obstacles, boards), (Count("Food"), Count("Obstacle"), Count("Ground")));
+
+        int Count(string name)
+        {
+            int n = 0;
+            foreach (var scene in rig.Player.Scenes.Loaded())
+                foreach (var root in scene.RootObjects) n += CountIn(root.Transform, name);
+            return n;
+        }
+    }
+
+    static int CountIn(Transform t, string name)
+    {
+        int n = t.SceneObject.Name == name && !t.SceneObject.IsDestroyed ? 1 : 0;
+        foreach (var child in t.Children) n += CountIn(child, name);
+        return n;
     }
 }
