@@ -176,6 +176,7 @@ public sealed class SpawnController : Behaviour
     /// </summary>
     void StockPools()
     {
+        playingDrops.EnsureCapacity(food.Count * DropsStock);
         float share = (TrackEnd + originOffset) / Math.Max(1, food.Count);
         for (int i = 0; i < food.Count; i++)
         {
