@@ -55,6 +55,12 @@ public sealed class GameHud : Behaviour
         SetScore(0);
         SetTargetProgress(0);
         SetComboProgress(0, 1);
+        // The combo label's punch is made now, at rest, rather than at the level's first step up.
+        if (comboText is not null)
+        {
+            Punch(comboText.Transform, ref comboPunch, 0.5f);
+            comboPunch!.Rewind();
+        }
         if (dataTransform is not null) dataTransform.AnchoredPosition = new Vector2(-400, 400);
         clearLayer?.SetActive(false);
         failLayer?.SetActive(false);
