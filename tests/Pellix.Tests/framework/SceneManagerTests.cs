@@ -9,6 +9,7 @@ public class SceneManagerTests
     {
         var w = new TestWorld();
         w.Player.Scenes.Register("loading", _ => new SceneObject("loading-root"));
+        w.Player.Scenes.Register("menu", _ => new SceneObject("menu-root"));
         w.Player.Scenes.Register("game", _ => new SceneObject("game-root"));
         w.Player.Scenes.LoadFirst("loading");
         return w;
@@ -96,5 +97,51 @@ public class SceneManagerTests
         w.Step();
         Assert.False(SceneManager.Instance.IsLoading);
         Assert.Single(w.Errors, e => e.Contains("'nowhere'"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_EntersTheSceneBeforeTheCurrentOne(bool inTheBackground)
+    {
+        using var w = Boot();
+        var sm = SceneManager.Instance;
+        sm.EnterScene("menu");
+        w.Step();
+        sm.EnterScene("game");
+        w.Step();
+        int reports = 0;
+
+        if (inTheBackground) sm.BackSceneAsync(_ => reports++);
+        else sm.BackScene();
+        w.Step(inTheBackground ? 110 : 1);
+
+        Assert.Equal("menu", w.Player.Scenes.Active.Name);
+        Assert.Equal(["menu"], sm.SceneStack);
+        Assert.Equal(inTheBackground ? 100 : 0, reports);
+        Assert.Empty(w.Log.Messages(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(1, true)]
+    public void Back_WithNothingBeforeTheCurrentScene_LogsOneLineAndStays(int entered, bool inTheBackground)
+    {
+        using var w = Boot();
+        var sm = SceneManager.Instance;
+        if (entered > 0) sm.EnterScene("game");
+        w.Step();
+        var root = w.Player.Scenes.Active.RootObjects[0];
+        var stack = sm.SceneStack.ToList();
+
+        if (inTheBackground) sm.BackSceneAsync(null);
+        else sm.BackScene();
+        w.Step(5);
+
+        Assert.Same(root, w.Player.Scenes.Active.RootObjects[0]);
+        Assert.Equal(stack, sm.SceneStack);
+        Assert.False(sm.IsLoading);
+        Assert.Contains("no earlier scene", Assert.Single(w.Log.Messages(LogLevel.Warning)));
     }
 }
