@@ -68,6 +68,30 @@ public class PauseOverlayTests
     }
 
     [Fact]
+    public void ResumingFromTheOverlay_IsNoAppActivation_OnlyTheWindowsReturnIs()
+    {
+        using var game = new DesktopGame();
+        game.StartLevel();
+        int Activations() => game.World.Log.Messages(LogLevel.Info).Count(m => m == "Social: app activated.");
+
+        game.PauseByKey();
+        game.Tap("ButtonResume");
+        Assert.False(game.Player.IsPaused);
+        Assert.Equal(0, Activations());
+
+        // What the window does when it is left and comes back: the overlay stays until RESUME.
+        game.Player.SetFocus(false);
+        game.Player.SetPaused(true);
+        game.Step();
+        game.Player.SetFocus(true);
+        game.Step(2);
+        Assert.Equal(1, Activations());
+        game.Tap("ButtonResume");
+        Assert.False(game.Player.IsPaused);
+        Assert.Equal(1, Activations());
+    }
+
+    [Fact]
     public void Escape_ClosesTheOptionsScreenFirst_BothInTheMenuAndOverThePause()
     {
         using var game = new DesktopGame();
