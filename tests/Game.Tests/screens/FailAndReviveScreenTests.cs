@@ -126,21 +126,13 @@ public class FailAndReviveScreenTests
         Assert.Equal(["level1 fail=1"], play.AnalyticsEvents().Where(e => e.StartsWith("level")));
     }
 
-    [Fact]
-    public void TheReviveKey_WaitsForTheLevelToStart()
+    [Theory]
+    [InlineData(true, false)] // it waits for the level to start
+    [InlineData(false, true)] // and does nothing outside a development build
+    public void TheReviveKey_DoesNothing_BeforeTheStartOrOutsideADevelopmentBuild(bool development, bool started)
     {
-        using var play = new ScreenPlay(development: true);
-        play.StepSeconds(1);
-        play.Player.Input.Simulated.PressKey(ReviveLayerHotkey.Key);
-        play.World.Step(2);
-        Assert.Null(play.Find<ReviveLayer>());
-    }
-
-    [Fact]
-    public void TheReviveKey_DoesNothingOutsideADevelopmentBuild()
-    {
-        using var play = new ScreenPlay();
-        play.StartLevel();
+        using var play = new ScreenPlay(development: development);
+        if (started) play.StartLevel();
         play.StepSeconds(1);
         play.Player.Input.Simulated.PressKey(ReviveLayerHotkey.Key);
         play.World.Step(2);
