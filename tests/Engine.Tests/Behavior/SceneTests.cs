@@ -63,6 +63,7 @@ public class SceneTests
     public void UnknownSceneName_LogsOneError_AndChangesNothing()
     {
         using var w = new TestWorld();
+        w.ExpectError("'nowhere'");
         var journal = new Journal();
         RegisterTwoScenes(w, journal);
         w.Player.Scenes.LoadFirst("menu");

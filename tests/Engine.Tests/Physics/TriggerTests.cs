@@ -127,6 +127,7 @@ public class TriggerTests
     public void TriggerEnter_StillReachesOtherHandlers_WhenOneThrows()
     {
         using var w = new TestWorld();
+        w.ExpectError("handler failed");
         var knife = Boxes.Static("knife", Vector3.Zero, Vector3.One, trigger: true);
         var failing = knife.SceneObject.GetComponent<TriggerProbe>()!;
         failing.OnEnter = _ => throw new InvalidOperationException("handler failed");

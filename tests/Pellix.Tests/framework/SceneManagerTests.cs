@@ -117,6 +117,7 @@ public class SceneManagerTests
     public void AnUnknownScene_LogsTheEnginesError_AndLeavesTheLoaderUsable()
     {
         using var w = Boot();
+        w.ExpectError("'nowhere'");
         SceneManager.Instance.EnterSceneAsync("nowhere", null, null);
         w.Step();
         Assert.False(SceneManager.Instance.IsLoading);
