@@ -207,6 +207,7 @@ public class LifecycleTests
     public void ErrorInAStep_IsLogged_AndOtherBehavioursStillRun()
     {
         using var w = new TestWorld();
+        w.ExpectError("boom in update");
         var journal = new Journal();
         new SceneObject("bad").AddComponent<Throwing>();
         var good = new SceneObject("good").AddComponent<Recorder>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Tests.Screens;
 
 namespace Game.Tests.Desktop;
 
@@ -40,6 +41,51 @@ public class PauseOverlayTests
 
         Assert.False(game.Player.IsPaused);
         Assert.False(DesktopGame.IsShown("PausePanel"));
+    }
+
+    public enum ResultScreen { Clear, Revive, Fail }
+
+    [Theory]
+    [InlineData(ResultScreen.Clear)]
+    [InlineData(ResultScreen.Revive)]
+    [InlineData(ResultScreen.Fail)]
+    public void TheKeys_DoNotPause_OverTheLevelsResults(ResultScreen screen)
+    {
+        using var play = new ScreenPlay(development: true);
+        play.StartLevel();
+        Behaviour shown;
+        if (screen == ResultScreen.Clear)
+        {
+            play.PlayToFinish();
+            play.StepUntil(() => play.Find<ClearLayer>() is not null, 60 * 5, "the clear screen");
+            shown = play.Find<ClearLayer>()!;
+        }
+        else
+        {
+            play.StepSeconds(ScreenPlay.AdLoadSeconds + 0.2f); // a video is ready, so the offer shows
+            play.Player.Input.Simulated.PressKey(ReviveLayerHotkey.Key);
+            play.World.Step();
+            play.Player.Input.Simulated.ReleaseKey(ReviveLayerHotkey.Key);
+            shown = play.Find<ReviveLayer>()!;
+            if (screen == ResultScreen.Fail)
+            {
+                play.Tap(((ReviveLayer)shown).buttonIgnore!);
+                shown = play.Find<FailLayer>()!;
+            }
+        }
+        Assert.NotNull(shown);
+
+        foreach (var key in new[] { Key.Escape, Key.P, Key.GamepadStart })
+        {
+            play.Player.Input.Simulated.PressKey(key);
+            play.World.Step();
+            play.Player.Input.Simulated.ReleaseKey(key);
+            play.World.Step();
+            Assert.False(play.Player.IsPaused, $"{key} paused over the {screen} screen");
+            Assert.False(DesktopGame.IsShown("PausePanel"));
+            Assert.True(shown.IsActiveAndEnabled, $"the {screen} screen went away");
+        }
+        Assert.Empty(play.World.Errors);
     }
 
     [Theory]

@@ -198,25 +198,19 @@ public class FailAndReviveScreenTests
         Assert.Equal(["level1 fail=1"], play.AnalyticsEvents().Where(e => e.StartsWith("level")));
     }
 
-    [Fact]
-    public void TheReviveKey_WaitsForTheLevelToStart()
+    [Theory]
+    [InlineData(true, false, false)] // it waits for the level to start
+    [InlineData(false, true, false)] // and does nothing outside a development build
+    [InlineData(true, true, true)] // nor once the knife has reached the finish: a cleared level cannot be lost
+    public void TheReviveKey_DoesNothing_BeforeTheStart_AfterTheFinish_OrOutsideADevelopmentBuild(bool development, bool started, bool finished)
     {
-        using var play = new ScreenPlay(development: true);
+        using var play = new ScreenPlay(development: development);
+        if (started) play.StartLevel();
+        if (finished) play.PlayToFinish();
         play.StepSeconds(1);
         play.Player.Input.Simulated.PressKey(ReviveLayerHotkey.Key);
         play.World.Step(2);
         Assert.Null(play.Find<ReviveLayer>());
-    }
-
-    [Fact]
-    public void TheReviveKey_DoesNothingOutsideADevelopmentBuild()
-    {
-        using var play = new ScreenPlay();
-        play.StartLevel();
-        play.StepSeconds(1);
-        play.Player.Input.Simulated.PressKey(ReviveLayerHotkey.Key);
-        play.World.Step(2);
-        Assert.Null(play.Find<ReviveLayer>());
-        Assert.Empty(play.Notices);
+        Assert.Equal(finished ? [NoticeEvent.LEVEL_COMPLETE] : [], play.Notices);
     }
 }

@@ -36,6 +36,31 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void BackgroundLoad_NeverReportsAheadOfASlowLoad_AndStillReportsEveryValueOnce()
+    {
+        using var w = Boot();
+        float loaded = 0f;
+        w.Player.Scenes.BackgroundLoadProgress = frames => loaded = frames switch
+        {
+            <= 10 => 0f,
+            <= 30 => 0.25f,
+            <= 60 => 0.5f,
+            <= 90 => 0.75f,
+            _ => 0.9f,
+        };
+        var reports = new List<(int Value, int Frame, float Loaded)>();
+        SceneManager.Instance.EnterSceneAsync("game", p => reports.Add((p, Time.FrameCount, loaded)), null);
+        w.Step(200);
+
+        Assert.Equal(Enumerable.Range(1, 100), reports.Select(r => r.Value));
+        Assert.Equal(100, reports.Select(r => r.Frame).Distinct().Count());
+        Assert.All(reports, r => Assert.True(r.Loaded >= 0.9f || r.Value <= r.Loaded * 100,
+            $"reported {r.Value} with the scene {r.Loaded:P0} loaded"));
+        Assert.Contains(reports, r => r.Loaded == 0.5f); // partial progress was shown on the way
+        Assert.Equal("game", w.Player.Scenes.Active.Name);
+    }
+
+    [Fact]
     public void WithoutACondition_TheSceneSwitchesRightAfterOneHundred()
     {
         using var w = Boot();
@@ -93,6 +118,7 @@ public class SceneManagerTests
     public void AnUnknownScene_LogsTheEnginesError_AndLeavesTheLoaderUsable()
     {
         using var w = Boot();
+        w.ExpectError("'nowhere'");
         SceneManager.Instance.EnterSceneAsync("nowhere", null, null);
         w.Step();
         Assert.False(SceneManager.Instance.IsLoading);

@@ -204,6 +204,7 @@ public class HelperTests
     public void EncryptExt_ReadingAMissingFileCreatesItEmpty_AndTheKeyIsASetting()
     {
         using var w = new TestWorld();
+        w.ExpectError("encode_key");
         var path = Path.Combine(w.Player.Platform.DataFolder, "missing.bin");
         Assert.Equal("", EncryptExt.ReadFromFile(path));
         Assert.True(File.Exists(path));
