@@ -9,9 +9,9 @@ using Pellix;
 /// <summary>
 /// The level-clear screen. Each time it is shown it pays the level's coins once (1 × <see cref="LevelModel.Coin"/>),
 /// offers to triple them with a rewarded video (claim) or to go on without (ignore, shown after 2.5 s), then flies
-/// six coins into the counter, which counts up by 10 a coin (more when a watched video paid more than six coins
-/// can show at that pace) and ends on the stored total, and reloads "game" for the next level. The reward label
-/// shows what was paid. After level 5 it also opens the rating prompt. Logs "level{n}" with "pass" = n.
+/// six coins into the counter, which counts up by 10 a coin (by a sixth of the payout when that is more, as after
+/// a watched video) and ends on the stored total, and reloads "game" for the next level. The reward label shows
+/// what was paid. After level 5 it also opens the rating prompt. Logs "level{n}" with "pass" = n.
 /// </summary>
 /// <remarks>
 /// Opening (claim interactable, ignore hidden) → 1 s (rating prompt on level 5) → 2.5 s Offer (both buttons) →
@@ -41,6 +41,7 @@ public sealed class ClearLayer : Behaviour
     Text? buttonClaimText;
     int displayCoin;
     Routine? claiming;
+    int paidMultiple = 1;
 
     /// <summary>The coin total the counter shows now.</summary>
     public int DisplayCoin => displayCoin;
@@ -103,15 +104,13 @@ public sealed class ClearLayer : Behaviour
     IEnumerator claim(bool watch)
     {
         if (watch)
-        {
-            bool watched = false;
             yield return AdsService.Instance.ShowVideoSync(result =>
             {
-                watched = result;
-                if (result) AddLevelCoin(2, true);
+                if (!result) return;
+                AddLevelCoin(2, true);
+                paidMultiple = Multiple;
             });
-            ShowReward(watched ? Multiple : 1);
-        }
+        ShowReward(paidMultiple);
         buttonClaim?.SceneObject.SetActive(false);
         buttonIgnore?.SceneObject.SetActive(false);
         yield return StartRoutine(rewardCoinEffect());
