@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// A value from 0 to 1 set along the control's width: a press puts it under the pointer and a drag moves it;
 /// with the keys' focus on it, left and right change it by <see cref="Step"/>. It shows the value by stretching
 /// <see cref="FillRect"/> from the left edge and placing <see cref="HandleRect"/> at it (both anchored in the
-/// slider's rectangle). Every change (by the pointer, the keys or code) calls <see cref="OnValueChanged"/>'s
+/// rectangle that holds them, which is also the span of the value). Every change (by the pointer, the keys or code) calls <see cref="OnValueChanged"/>'s
 /// listeners; <see cref="SetValueWithoutNotify"/> skips them.
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler
@@ -55,7 +55,10 @@ public sealed class Slider : Selectable, IDragHandler
 
     void SetFromScreen(Vector2 pixel)
     {
-        if (Transform is not RectTransform rect || !rect.ScreenPointToLocal(pixel, out var local)) return;
+        // The value spans the area the fill and the handle move in (the slider itself without them).
+        var area = (FillRect ?? HandleRect)?.Parent as RectTransform ?? Transform as RectTransform;
+        if (area is null || !area.ScreenPointToLocal(pixel, out var local)) return;
+        var rect = area;
         var r = rect.Rect;
         if (r.Width > 0) Value = (local.X - r.XMin) / r.Width;
     }

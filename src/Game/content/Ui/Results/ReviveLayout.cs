@@ -39,6 +39,7 @@ public static class ReviveLayout
         revive.buttonIgnore = ignore.SceneObject.AddComponent<Button>();
         revive.buttonIgnore.TargetGraphic = ignoreFace;
 
+        Ui.KeyScreen(layer.SceneObject, revive.buttonIgnore, revive.buttonRevive, revive.buttonIgnore);
         layer.SceneObject.SetActive(false);
         return layer.SceneObject;
     }
