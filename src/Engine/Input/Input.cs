@@ -31,6 +31,7 @@ public sealed class Input
     readonly bool[] consumed = new bool[KeyCount];
     Key handedOver = Key.None;
     Vector2 lastMouse;
+    Vector2 lastScripted;
     bool hasMouse;
 
     public IInputSource? Source { get; set; }
@@ -133,8 +134,9 @@ public sealed class Input
         // The window's centre stands in for the mouse while the keys hold it away: no use of the mouse.
         bool mouseMoved = hasMouse && device.Position != lastMouse && !keysHeld && !keysReleased;
         MouseUsed = device.Pressed || device.Released || script.Pressed || script.Released || mouseMoved ||
-                    (Simulated.InUse && script.Position != PointerPosition);
+                    script.Position != lastScripted;
         lastMouse = device.Position;
+        lastScripted = script.Position;
         hasMouse = Source is not null;
 
         PointerDown = (held && !wasHeld) || (pressedNow && !wasHeld);

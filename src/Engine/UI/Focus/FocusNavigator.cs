@@ -140,7 +140,7 @@ public sealed class FocusNavigator
         return best;
     }
 
-    /// <summary>The nearest control in the direction (x, y up) from <paramref name="from"/>, favouring those straight ahead.</summary>
+    /// <summary>The nearest control within 45° of the direction (x, y up) from <paramref name="from"/>, favouring those straight ahead.</summary>
     Selectable? Neighbour(Selectable from, int x, int y)
     {
         var origin = Centre(from);
@@ -152,8 +152,8 @@ public sealed class FocusNavigator
             if (s == from) continue;
             var offset = Centre(s) - origin;
             float ahead = Vector2.Dot(offset, direction);
-            if (ahead <= 1f) continue;
             float aside = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            if (ahead <= 1f || aside > ahead) continue; // only within 45° of the way pressed
             float score = ahead + aside * 2f;
             if (score < bestScore) (best, bestScore) = (s, score);
         }

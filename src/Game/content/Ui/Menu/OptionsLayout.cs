@@ -16,19 +16,19 @@ public static class OptionsLayout
         layer.panel = card;
         layer.buttonClose = MenuWidgets.CloseButton(card, new Vector2(1f, 1f), new Vector2(-40, -40));
 
-        Row(card, "♪  SOUND", new Vector2(80, 430));
-        layer.toggleSound = MenuWidgets.Switch("ToggleSound", card, new Vector2(1f, 0.5f), new Vector2(-100, 430));
+        Row(card, "♪  SOUND", new Vector2(80, 380));
+        layer.toggleSound = MenuWidgets.Switch("ToggleSound", card, new Vector2(1f, 0.5f), new Vector2(-100, 380));
         // The two volumes sit under the sound switch, as its sub-rows.
-        SubRow(card, "MUSIC", new Vector2(120, 310));
-        layer.sliderMusic = MenuWidgets.VolumeSlider("SliderMusic", card, new Vector2(1f, 0.5f), new Vector2(-80, 310));
-        SubRow(card, "EFFECTS", new Vector2(120, 200));
-        layer.sliderEffects = MenuWidgets.VolumeSlider("SliderEffects", card, new Vector2(1f, 0.5f), new Vector2(-80, 200));
-        Row(card, "VIBRATION", new Vector2(80, 60));
-        layer.toggleHaptic = MenuWidgets.Switch("ToggleHaptic", card, new Vector2(1f, 0.5f), new Vector2(-100, 60));
-        Row(card, "REDUCE MOTION", new Vector2(80, -100));
-        layer.toggleReduceMotion = MenuWidgets.Switch("ToggleReduceMotion", card, new Vector2(1f, 0.5f), new Vector2(-100, -100));
-        Row(card, "TAP TO CHOP", new Vector2(80, -260));
-        layer.toggleTapToChop = MenuWidgets.Switch("ToggleTapToChop", card, new Vector2(1f, 0.5f), new Vector2(-100, -260));
+        SubRow(card, "MUSIC", new Vector2(120, 260));
+        layer.sliderMusic = MenuWidgets.VolumeSlider("SliderMusic", card, new Vector2(1f, 0.5f), new Vector2(-80, 260));
+        SubRow(card, "EFFECTS", new Vector2(120, 150));
+        layer.sliderEffects = MenuWidgets.VolumeSlider("SliderEffects", card, new Vector2(1f, 0.5f), new Vector2(-80, 150));
+        Row(card, "VIBRATION", new Vector2(80, 10));
+        layer.toggleHaptic = MenuWidgets.Switch("ToggleHaptic", card, new Vector2(1f, 0.5f), new Vector2(-100, 10));
+        Row(card, "REDUCE MOTION", new Vector2(80, -150));
+        layer.toggleReduceMotion = MenuWidgets.Switch("ToggleReduceMotion", card, new Vector2(1f, 0.5f), new Vector2(-100, -150));
+        Row(card, "TAP TO CHOP", new Vector2(80, -310));
+        layer.toggleTapToChop = MenuWidgets.Switch("ToggleTapToChop", card, new Vector2(1f, 0.5f), new Vector2(-100, -310));
 
         layer.buttonFacebook = MenuWidgets.PillButton("ButtonFacebook", card, new Vector2(0.5f, 0f), new Vector2(620, 130), new Vector2(0, 85),
             MenuWidgets.Blue, "f   FOLLOW US");
