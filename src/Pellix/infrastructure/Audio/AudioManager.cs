@@ -174,6 +174,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>Sets and stores the music volume; the music playing follows at once.</summary>
     public void SetBgmVolume(float volume)
     {
+        if (!float.IsFinite(volume)) return;
         _bgmVolume = Math.Clamp(volume, 0f, 1f);
         Player.Current.Settings.SetFloat(BgmVolumeKey, _bgmVolume);
         if (audioBgm is not null) audioBgm.Volume = Gain(_bgmVolume);
@@ -182,6 +183,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>Sets and stores the effects volume; effects sounding on the manager's sources follow at once.</summary>
     public void SetSFXVolume(float volume)
     {
+        if (!float.IsFinite(volume)) return;
         _sfxVolume = Math.Clamp(volume, 0f, 1f);
         Player.Current.Settings.SetFloat(SfxVolumeKey, _sfxVolume);
         for (int i = 0; i < audioEffect.Count; i++) audioEffect[i].Volume = askedVolumes[i] * Gain(_sfxVolume);
