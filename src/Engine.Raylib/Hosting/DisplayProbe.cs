@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Whether an X display can be reached, asked before Raylib is: its InitWindow crashes the process when
-/// the display cannot be opened instead of reporting it.
+/// Whether an X display can be reached and offers OpenGL (GLX), asked before Raylib is: its InitWindow
+/// crashes the process when the display cannot be opened or has no GL, instead of reporting it.
 /// </summary>
 internal static unsafe class DisplayProbe
 {
@@ -34,12 +34,48 @@ internal static unsafe class DisplayProbe
                 problem = $"The display '{display}' cannot be opened.";
                 return false;
             }
-            close(connection);
-            return true;
+            try
+            {
+                return HasGlx(connection, display, out problem);
+            }
+            finally
+            {
+                close(connection);
+            }
         }
         finally
         {
             NativeLibrary.Free(x11);
+        }
+    }
+
+    static bool HasGlx(nint connection, string display, out string problem)
+    {
+        problem = "";
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+        {
+            problem = "OpenGL is not available: the GL library (libGL.so.1) is missing, so no window can be opened.";
+            return false;
+        }
+        try
+        {
+            if (!NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var address))
+            {
+                problem = "OpenGL is not available: the GL library has no GLX, so no window can be opened.";
+                return false;
+            }
+            var query = (delegate* unmanaged<nint, int*, int*, int>)address;
+            int errorBase, eventBase;
+            if (query(connection, &errorBase, &eventBase) == 0)
+            {
+                problem = $"OpenGL is not available on the display '{display}' (it has no GLX extension), so no window can be opened.";
+                return false;
+            }
+            return true;
+        }
+        finally
+        {
+            NativeLibrary.Free(gl);
         }
     }
 }
