@@ -48,13 +48,8 @@ public sealed class SaveFile
         return text;
     }
 
-    /// <summary>Keeps a dated copy of the damaged file beside it; the copy's path, or null when that failed (logged).</summary>
-    public string? KeepCopy()
-    {
-        var kept = KeepAside(move: false, out var error);
-        if (kept is null) logger.Error($"The damaged {name} {Path} could not be kept aside: {error}");
-        return kept;
-    }
+    /// <summary>Keeps a dated copy of the damaged file beside it: the copy's path, or null with the reason it failed.</summary>
+    public string? KeepCopy(out string problem) => KeepAside(move: false, out problem);
 
     /// <summary>
     /// Replaces the file's contents through <see cref="AtomicFile"/> (which throws on failure). A file that could

@@ -114,9 +114,9 @@ public sealed class StoredSettings
             problems.Add(e.Message.ReplaceLineEndings(" "));
         }
         if (problems.Count == 0) return;
-        var copy = file.KeepCopy();
+        var copy = file.KeepCopy(out var copyProblem);
         logger.Error(string.Create(CultureInfo.InvariantCulture,
-            $"Settings file {FilePath} is damaged ({string.Join("; ", problems)}); {(copy is null ? "no copy could be kept" : $"a copy is kept as {copy}")}; the damaged values read as their defaults."));
+            $"Settings file {FilePath} is damaged ({string.Join("; ", problems)}); {(copy is null ? $"no copy could be kept ({copyProblem})" : $"a copy is kept as {copy}")}; the damaged values read as their defaults."));
     }
 
     /// <summary>Reads one section; a value that is not of its kind is left out (its default applies) and noted.</summary>

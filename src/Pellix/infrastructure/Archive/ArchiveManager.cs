@@ -67,8 +67,8 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
         var read = ArchiveReader.Read(text);
         _data = read.Document;
         if (read.Problems.Count == 0) return;
-        var copy = FileOrNew.KeepCopy();
-        var kept = copy is null ? "no copy could be kept" : $"a copy is kept as {copy}";
+        var copy = FileOrNew.KeepCopy(out var copyProblem);
+        var kept = copy is null ? $"no copy could be kept ({copyProblem})" : $"a copy is kept as {copy}";
         Log.Error(read.NothingUsable
             ? $"The archive {_savePath} is damaged ({read.Problems[0]}); {kept}; the game starts fresh."
             : $"The archive {_savePath} is damaged ({string.Join("; ", read.Problems)}); {kept}; the game goes on with every sound value.");
