@@ -76,6 +76,24 @@ public class ArchiveCrashTests : IDisposable
         Assert.Equal("{\"/coin/amount\":70}", File.ReadAllText(ArchivePath));
     }
 
+    [Fact]
+    public void AFullDisk_IsSaidOnceWhileItLasts_AndOnceMoreWhenTheLastSaveAtQuitFails()
+    {
+        using var w = new TestWorld(folder);
+        var a = ArchiveManager.Instance;
+        AtomicFile.BeforeReplace = temp => { if (Mine(temp)) throw new IOException("No space left on device"); };
+        for (int i = 0; i < 5; i++)
+        {
+            a.SetValue(ArchiveKeys.COIN_AMOUNT, i);
+            a.Save(true);
+            w.Step(200);
+        }
+        Assert.Single(w.Errors);
+        w.Player.Quit();
+        Assert.Equal(2, w.Errors.Count());
+        Assert.Contains("could not be saved to " + ArchivePath + " before the end: No space left on device", w.Errors.Last());
+    }
+
     public static TheoryData<string> UnreadableFiles => ["folder", "fifo", "no permission", "too large"];
 
     /// <summary>Puts something at the archive's path that cannot be read; returns what a reader of it would find later, if anything.</summary>

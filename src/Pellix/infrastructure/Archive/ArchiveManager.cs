@@ -28,6 +28,8 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
     string _savePath = "";
     bool _isSaving;
     bool dirty;
+    bool failing;
+    bool quitting;
     JsonObject? _data;
     SaveFile? file;
     readonly Dictionary<string, object?> _cacheData = new(StringComparer.Ordinal);
@@ -184,10 +186,14 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
             if (!FileOrNew.Write(Document.ToJsonString(development ? Indented : Compact))) return;
             dirty = false;
             if (development) Log.Info("数据保存成功");
+            if (failing) Log.Info($"The archive is saved again to {_savePath}.");
+            failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"The archive could not be saved to {_savePath}: {e.Message}");
+            // Said once while it keeps failing (a full disk fails every save), and once more if the last chance fails.
+            if (!failing || quitting) Log.Error($"The archive could not be saved to {_savePath}{(quitting ? " before the end" : "")}: {e.Message}");
+            failing = true;
         }
     }
 
@@ -216,6 +222,7 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
     protected override void OnQuit()
     {
         base.OnQuit();
+        quitting = true;
         if (dirty) WriteNow();
     }
 }
