@@ -11,6 +11,9 @@ public static class RegularFile
     /// <summary>Fault injection for tests: called with the path before it is opened; throwing stands for a file that cannot be read.</summary>
     public static Action<string>? BeforeRead { get; set; }
 
+    /// <summary>What the path names, without opening it.</summary>
+    public static FileKind KindOf(string path) => NativeFiles.KindOf(path);
+
     /// <summary>
     /// The file's text (UTF-8, a byte-order mark dropped). Null with an empty <paramref name="problem"/> when
     /// there is no file; null with a short reason when it cannot be read.
