@@ -6,8 +6,9 @@ using Pellix;
 /// <summary>
 /// Runs one level: picks it from the archive (or the debug override) and a colour theme, moves the track
 /// towards the knife every fixed step, runs the combo once the level starts, and when it is cleared stores
-/// the next level and advances the unlocking of the next food, written to disk at once and before any
-/// screen reacts to the clear.
+/// the next level and advances the unlocking of the next food, on disk at once and before any screen hears
+/// of the clear. While the revive offer shows ("WAIT_FOR_REVIVE") track and combo stand still until
+/// "REVIVE"; "GAME_OVER" ends the level, storing nothing.
 /// </summary>
 public sealed class LevelController : Behaviour
 {
@@ -25,6 +26,7 @@ public sealed class LevelController : Behaviour
 
     Routine? combo;
     FixedTick? fixedTick;
+    bool held;
     readonly Wait comboStep = Wait.ForSeconds(0.1f);
 
     protected override void OnCreate()
@@ -59,6 +61,7 @@ public sealed class LevelController : Behaviour
     /// <summary>Moves the track along its own −z by Speed × delta × 5 × (1 + 0.15 × factor).</summary>
     void OnFixedUpdateTick(float delta)
     {
+        if (held) return;
         var model = levelModel!;
         float distance = model.levelData.Speed * delta * 5f * (1f + 0.15f * model.ScoreFactor);
         Transform.Position -= Transform.Forward * distance;
@@ -66,6 +69,16 @@ public sealed class LevelController : Behaviour
 
     [Notice(NoticeEvent.LEVEL_START)]
     void OnLevelStart(Span<NoticeArg> args) => combo = StartRoutine(ComboUpdate());
+
+    [Notice(NoticeEvent.WAIT_FOR_REVIVE)]
+    void OnWaitForRevive(Span<NoticeArg> args) => held = true;
+
+    [Notice(NoticeEvent.REVIVE)]
+    void OnRevive(Span<NoticeArg> args) => held = false;
+
+    // A lost level: it stops as a cleared one does, but nothing is stored.
+    [Notice(NoticeEvent.GAME_OVER)]
+    void OnGameOver(Span<NoticeArg> args) => LevelEnd();
 
     [Notice(NoticeEvent.LEVEL_COMPLETE)]
     void OnLevelCompleteOrClose(Span<NoticeArg> args)
@@ -99,6 +112,11 @@ public sealed class LevelController : Behaviour
         var knife = player.Scenes.FindComponent<Knife>();
         while (true)
         {
+            if (held)
+            {
+                yield return null;
+                continue;
+            }
             int before = model.ScoreFactor;
             // With tap to chop nothing is held: chopping is the knife's own toggle.
             bool chopping = ComfortSettings.TapToChop(player) && knife.IsAlive() ? knife.chopToggle : input.PointerHeld;

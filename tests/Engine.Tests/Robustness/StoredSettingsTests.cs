@@ -48,6 +48,7 @@ public class StoredSettingsTests : IDisposable
         Directory.CreateDirectory(folder);
         File.WriteAllText(SettingsPath, content);
         using var w = new TestWorld(folder);
+        w.ExpectError("is damaged");
         Assert.Equal(5, w.Player.Settings.GetInt("a", 5));
         var kept = Assert.Single(Directory.GetFiles(folder, "settings.json.bad-*"));
         var error = Assert.Single(w.Errors);
