@@ -78,6 +78,7 @@ public class StoredSettingsTests : IDisposable
         Directory.CreateDirectory(folder);
         File.WriteAllText(SettingsPath, content);
         using var w = new TestWorld(folder);
+        w.ExpectError("is damaged");
         var s = w.Player.Settings;
         Assert.Equal((1, 1, "n"), (s.GetInt("reduce_motion"), s.GetInt("tap_to_chop"), s.GetString("name")));
         Assert.Contains(what, Assert.Single(w.Errors));
@@ -89,6 +90,7 @@ public class StoredSettingsTests : IDisposable
     {
         Directory.CreateDirectory(SettingsPath);
         using var w = new TestWorld(folder);
+        w.ExpectError("cannot be read");
         Assert.Single(w.Errors, e => e.Contains("cannot be read (it is a folder)"));
         w.Player.Settings.SetInt("a", 1);
         w.Step();

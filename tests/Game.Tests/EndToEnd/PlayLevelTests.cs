@@ -48,6 +48,7 @@ public class PlayLevelTests
     public void AScreenHandlerThatFailsOnTheClear_LosesNoProgress_AndTheGameGoesOn()
     {
         using var w = new TestWorld();
+        w.ExpectError("the clear screen's template is missing");
         var player = w.Player;
         var first = GameBoot.Register(player, new GameLaunch());
         // Subscribed before the scene's own handlers, as a screen's would be: it runs first and throws.

@@ -64,6 +64,7 @@ public class ArchiveCrashTests : IDisposable
     public void AChangeWhoseWriteFailed_ReachesTheDiskAtTheNextPauseOrQuit(bool quit)
     {
         using var w = new TestWorld(folder);
+        w.ExpectError("could not be saved");
         var a = ArchiveManager.Instance;
         a.SetValue(ArchiveKeys.COIN_AMOUNT, 70);
         AtomicFile.BeforeReplace = temp => { if (Mine(temp)) throw new IOException("disk full"); };
@@ -81,6 +82,7 @@ public class ArchiveCrashTests : IDisposable
     public void AFullDisk_IsSaidOnceWhileItLasts_AndOnceMoreWhenTheLastSaveAtQuitFails()
     {
         using var w = new TestWorld(folder);
+        w.ExpectError("could not be saved");
         var a = ArchiveManager.Instance;
         AtomicFile.BeforeReplace = temp => { if (Mine(temp)) throw new IOException("No space left on device"); };
         for (int i = 0; i < 5; i++)
@@ -127,6 +129,7 @@ public class ArchiveCrashTests : IDisposable
         var original = MakeUnreadable(how);
         if (how == "fifo" && !OperatingSystem.IsLinux()) return;
         using var w = new TestWorld(folder);
+        w.ExpectError("cannot be read");
         var a = ArchiveManager.Instance;
         Assert.Equal(1, a.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
         Assert.Single(w.Errors, e => e.Contains("cannot be read") && e.Contains("moves the file aside before it saves"));
@@ -146,7 +149,7 @@ public class ArchiveCrashTests : IDisposable
     {
         MakeUnreadable("no permission");
         SaveFile.BeforeKeepAside = path => { if (Mine(path)) throw new IOException("read-only folder"); };
-        using (var w = new TestWorld(folder))
+        using (var w = new TestWorld(folder).ExpectError("cannot be read").ExpectError("nor moved aside"))
         {
             var a = ArchiveManager.Instance;
             a.SetValue(ArchiveKeys.COIN_AMOUNT, 5);
@@ -168,6 +171,7 @@ public class ArchiveCrashTests : IDisposable
         File.WriteAllText(ArchivePath, "{\"/level/current\":\"x\",\"/coin/amount\":9}");
         SaveFile.BeforeKeepAside = path => { if (Mine(path)) throw new IOException("no space left"); };
         using var w = new TestWorld(folder);
+        w.ExpectError("is damaged");
         Assert.Equal(9, ArchiveManager.Instance.GetValue(ArchiveKeys.COIN_AMOUNT, 0));
         var error = Assert.Single(w.Errors);
         Assert.Contains("no copy could be kept (no space left)", error);
@@ -179,6 +183,7 @@ public class ArchiveCrashTests : IDisposable
         Directory.CreateDirectory(ArchiveFolder);
         File.WriteAllText(ArchivePath, "{\"/level/current\":12}");
         using var w = new TestWorld(folder);
+        w.ExpectError("could not be reset");
         var a = ArchiveManager.Instance;
         Assert.Equal(12, a.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
         AtomicFile.BeforeReplace = temp => { if (Mine(temp)) throw new IOException("disk full"); };

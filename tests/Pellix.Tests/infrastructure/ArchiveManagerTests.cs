@@ -134,6 +134,7 @@ public class ArchiveManagerTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(ArchivePath)!);
         File.WriteAllText(ArchivePath, content);
         using var w = World();
+        w.ExpectError("is damaged");
         var a = ArchiveManager.Instance;
         Assert.Equal(1, a.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
         var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(ArchivePath)!, "archive.json.bad-*"));
@@ -172,6 +173,7 @@ public class ArchiveManagerTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(ArchivePath)!);
         File.WriteAllText(ArchivePath, content);
         using var w = World();
+        w.ExpectError("is damaged");
         var a = ArchiveManager.Instance;
         Assert.Equal(level, a.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
         Assert.Equal(coins, a.GetValue(ArchiveKeys.COIN_AMOUNT, 0));
@@ -196,6 +198,7 @@ public class ArchiveManagerTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(ArchivePath)!);
         File.WriteAllText(ArchivePath, "{\"/later/key\":\"text\"}");
         using var w = World();
+        w.ExpectError("not a Int32");
         Assert.False(ArchiveManager.Instance.TryGetValue<int>("/later/key", out _));
         Assert.Equal(5, ArchiveManager.Instance.GetValue("/later/key", 5));
         Assert.Single(w.Errors, e => e.Contains("\"/later/key\" holds \"text\", not a Int32"));
