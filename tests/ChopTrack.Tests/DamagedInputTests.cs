@@ -62,7 +62,15 @@ public class DamagedInputTests(ITestOutputHelper output)
         int played = 0;
         Parallel.ForEach(inputs, new ParallelOptions { MaxDegreeOfParallelism = 6 }, input =>
         {
-            var problem = Start(input);
+            string? problem;
+            try
+            {
+                problem = Start(input);
+            }
+            catch (Exception e) when (e is Xunit.Sdk.XunitException or IOException)
+            {
+                problem = e.Message.Split('\n')[0]; // a hung start, most likely
+            }
             if (problem is null) Interlocked.Increment(ref played);
             else problems.Add($"{input}: {problem}");
         });

@@ -5,7 +5,8 @@ namespace ChopTrack.Tests;
 
 /// <summary>
 /// The built game, started as a process of its own (the test project's build puts the executable beside the
-/// tests). Output is gathered as it comes, so a chatty run never blocks on a full pipe.
+/// tests; CHOPTRACK_EXE names another build, such as the published one). Output is gathered as it comes, so a
+/// chatty run never blocks on a full pipe.
 /// </summary>
 internal sealed class GameProcess : IDisposable
 {
@@ -36,7 +37,9 @@ internal sealed class GameProcess : IDisposable
     }
 
     static string Executable =>
-        Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "ChopTrack.exe" : "ChopTrack");
+        Environment.GetEnvironmentVariable("CHOPTRACK_EXE") is { Length: > 0 } other
+            ? other
+            : Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "ChopTrack.exe" : "ChopTrack");
 
     public static GameProcess Start(params string[] args) => new(args);
 

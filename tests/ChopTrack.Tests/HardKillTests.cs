@@ -25,24 +25,32 @@ public class HardKillTests(ITestOutputHelper output)
         // Four levels take about five seconds here: the moments fall while playing, on the clear screens and in reloads.
         for (int i = 0; i < kills; i++) moments[i] = random.Next(200, 4500);
 
+        // One more kill aims at the riskiest moment: the instant the first clear screen has paid.
+        moments = [.. moments, AtTheFirstClear];
         var outcomes = new ConcurrentBag<Outcome>();
-        Parallel.For(0, kills, new ParallelOptions { MaxDegreeOfParallelism = 5 }, i => outcomes.Add(KillAndRestart(i, moments[i])));
+        Parallel.For(0, moments.Length, new ParallelOptions { MaxDegreeOfParallelism = 6 }, i => outcomes.Add(KillAndRestart(i, moments[i])));
 
         int valid = outcomes.Count(o => o.ArchiveValid);
-        output.WriteLine($"seed {seed}: {kills} kills, {valid} archives valid, {outcomes.Sum(o => o.LevelsLost)} levels and " +
+        output.WriteLine($"seed {seed}: {moments.Length} kills, {valid} archives valid, {outcomes.Sum(o => o.LevelsLost)} levels and " +
                          $"{outcomes.Sum(o => o.CoinsLost)} coins lost, {outcomes.Sum(o => o.Cleared)} clears seen before the kills.");
         foreach (var o in outcomes.OrderBy(o => o.Moment))
-            output.WriteLine($"  killed at {o.Moment} ms: cleared {o.Cleared}, stored level {o.StoredLevel}{(o.Problem.Length > 0 ? ", " + o.Problem : "")}");
-        var problems = outcomes.Where(o => o.Problem.Length > 0).Select(o => $"killed at {o.Moment} ms (seed {seed}): {o.Problem}").ToList();
+            output.WriteLine($"  killed {When(o.Moment)}: cleared {o.Cleared}, stored level {o.StoredLevel}{(o.Problem.Length > 0 ? ", " + o.Problem : "")}");
+        var problems = outcomes.Where(o => o.Problem.Length > 0).Select(o => $"killed {When(o.Moment)} (seed {seed}): {o.Problem}").ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    const int AtTheFirstClear = -1;
+
+    static string When(int moment) => moment == AtTheFirstClear ? "as the first clear screen opened" : $"at {moment} ms";
 
     static Outcome KillAndRestart(int run, int moment)
     {
         using var folder = new DataFolder();
         using (var game = GameProcess.Start("--headless", "--autoplay", "--levels", "4", "--seed", (run + 1).ToString(), "--data-dir", folder.Path))
         {
-            Thread.Sleep(moment);
+            if (moment == AtTheFirstClear)
+                while (!game.HasExited && GameLog.Cleared(folder.Log).Count == 0) Thread.Sleep(1);
+            else Thread.Sleep(moment);
             game.Kill();
         }
         var killedLog = folder.Log;
