@@ -12,8 +12,8 @@ namespace Pellix;
 /// Reads go through a cache; a change reaches the file <see cref="SaveDelay"/> seconds of game time later,
 /// so a burst of changes costs one write; a forced save writes at once. Writes go through a temporary file and
 /// a rename, so the file is never torn; pending changes (a failed write's too) are also written when the
-/// application pauses or quits. Release builds write
-/// the compact form, development builds the indented one; both are read alike.
+/// application pauses or quits. Release builds write the compact form, development builds the indented one;
+/// both are read alike.
 /// </summary>
 public sealed class ArchiveManager : Singleton<ArchiveManager>
 {
