@@ -65,6 +65,24 @@ public class SliderTests
         Assert.Equal(0.1f, f.Knob.AnchorMin.X, 4);
     }
 
+    [Fact]
+    public void HoldingAMoveKey_SweepsTheSlider_AfterAPause_AtAStep_ATenthOfASecond()
+    {
+        using var f = new Fixture();
+        f.Ui.Player.Focus.Visible = true;
+        var keys = f.Ui.Player.Input.Simulated;
+
+        keys.PressKey(Key.Left);
+        f.Ui.World.Step(TestFrames(FocusNavigator.RepeatDelay + 2 * FocusNavigator.RepeatInterval + 0.05f));
+        keys.ReleaseKey(Key.Left);
+        f.Ui.World.Step(30);
+
+        // The press, then repeats at 0.4, 0.5 and 0.6 s.
+        Assert.Equal([0.4f, 0.3f, 0.2f, 0.1f], f.Changes.Select(v => MathF.Round(v, 3)));
+    }
+
+    static int TestFrames(float seconds) => (int)MathF.Round(seconds / TestWorld.Frame);
+
     [Theory]
     // canvas x of the press → value (the value area runs from −150 to 150)
     [InlineData(-150f, 0f)]

@@ -6,7 +6,8 @@ namespace Engine.UI;
 /// The keys' focus over the controls of the top-most open <see cref="FocusScope"/>, one per player
 /// (<c>player.Focus</c>). It follows the last device used: <see cref="Visible"/> turns on at the first key or pad
 /// press and off as soon as the mouse is pressed or moved; a move key that shows the focus does not yet move it.
-/// The focused control is drawn with a ring (<see cref="FocusRing"/>).
+/// A move key held down repeats (after <see cref="RepeatDelay"/>, every <see cref="RepeatInterval"/>), so a
+/// slider can be swept. The focused control is drawn with a ring (<see cref="FocusRing"/>).
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -23,6 +24,11 @@ public sealed class FocusNavigator
     readonly List<FocusScope> scopes = [];
     readonly List<Selectable> targets = [];
     FocusScope? top;
+    int heldX, heldY;
+    double repeatAt;
+
+    /// <summary>Seconds a move key is held before it repeats, and between repeats (real time).</summary>
+    public const float RepeatDelay = 0.4f, RepeatInterval = 0.1f;
 
     internal FocusNavigator(Player player) => this.player = player;
 
@@ -67,7 +73,11 @@ public sealed class FocusNavigator
         var input = player.Input;
         if (input.MouseUsed) Visible = false;
         var scope = top;
-        if (scope is null) return;
+        if (scope is null)
+        {
+            heldX = heldY = 0;
+            return;
+        }
         if (scope.Opened || !IsTarget(scope.Focused))
         {
             scope.Focused = FirstOf(scope);
@@ -76,6 +86,7 @@ public sealed class FocusNavigator
 
         int x = Pressed(input, RightKeys) - Pressed(input, LeftKeys);
         int y = Pressed(input, UpKeys) - Pressed(input, DownKeys);
+        Repeat(input, ref x, ref y);
         var submit = FirstPressed(input, SubmitKeys);
         var back = FirstPressed(input, BackKeys);
         int page = Pressed(input, NextPageKeys) - Pressed(input, PreviousPageKeys);
@@ -97,6 +108,35 @@ public sealed class FocusNavigator
             scope.Back!.Submit();
         }
         if (page != 0) scope.OnPage.Invoke(page);
+    }
+
+    /// <summary>A fresh move starts the repeat clock; the same move still held fires again when it is due.</summary>
+    void Repeat(Input input, ref int x, ref int y)
+    {
+        double now = player.Clock.UnscaledTimeAsDouble;
+        if (x != 0 || y != 0)
+        {
+            (heldX, heldY) = (x, y);
+            repeatAt = now + RepeatDelay;
+            return;
+        }
+        int downX = Held(input, RightKeys) - Held(input, LeftKeys);
+        int downY = Held(input, UpKeys) - Held(input, DownKeys);
+        if (downX != heldX || downY != heldY || (downX == 0 && downY == 0))
+        {
+            heldX = heldY = 0;
+            return;
+        }
+        if (now + 1e-6 < repeatAt) return;
+        repeatAt = Math.Max(repeatAt + RepeatInterval, now);
+        (x, y) = (downX, downY);
+    }
+
+    static int Held(Input input, Key[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+            if (input.IsKeyDown(keys[i])) return 1;
+        return 0;
     }
 
     /// <summary>Adds the ring of the focused control to the draw list, when it shows.</summary>
