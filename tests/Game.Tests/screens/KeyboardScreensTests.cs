@@ -158,22 +158,29 @@ public class KeyboardScreensTests
         Assert.Empty(play.World.UnexpectedErrors());
     }
 
-    [Fact]
-    public void OnTheMenu_SpaceStartsTheLevel_AndChopsWhileHeld_ThenStopsOnRelease()
+    [Theory]
+    [InlineData(false, Key.Space)]
+    [InlineData(false, Key.GamepadFaceDown)]
+    [InlineData(true, Key.Space)]
+    public void OnTheMenu_TheHoldKeysStartTheLevel_AndChopAsTheMouseButtonWould(bool tapToChop, Key key)
     {
-        using var play = new ScreenPlay();
+        using var play = new ScreenPlay(beforeBoot: () => ComfortSettings.SetTapToChop(Player.Current, tapToChop));
         var knife = play.Find<Knife>()!;
         var input = play.Player.Input.Simulated;
 
-        input.PressKey(Key.Space);
+        input.PressKey(key);
         play.StepSeconds(0.5f);
         Assert.True(play.Find<MenuLayer>()!.Started);
         Assert.True(knife.chopToggle);
-        input.ReleaseKey(Key.Space);
+        input.ReleaseKey(key);
         play.World.Step(2);
 
-        Assert.False(knife.chopToggle);
+        // Held: letting go stops the knife. Tap to chop: it chops on until the next press.
+        Assert.Equal(tapToChop, knife.chopToggle);
         Assert.Null(play.Player.Focus.Focused);
+        if (!tapToChop) return;
+        Press(play, key);
+        Assert.False(knife.chopToggle);
     }
 
     [Fact]

@@ -7,6 +7,9 @@ namespace Engine.UI;
 /// </summary>
 public sealed class KeyOnlyButton : Selectable
 {
+    // The pointer does not use it, so its graphic shows no pointer states: the focus ring is its only mark.
+    public KeyOnlyButton() => HighlightedColor = PressedColor = DisabledColor = Color.White;
+
     public UiEvent OnSubmit { get; private set; } = new();
 
     public override void Submit()
