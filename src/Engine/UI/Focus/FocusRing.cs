@@ -21,13 +21,13 @@ public sealed class FocusRing
     public Color EdgeColor { get; set; } = new(0.08f, 0.08f, 0.14f, 0.7f);
 
     /// <summary>Gap between the control and the ring, in canvas units.</summary>
-    public float Margin { get; set; } = 10f;
+    public float Margin { get; set; } = 8f;
 
     /// <summary>Width of the ring, in canvas units.</summary>
-    public float Thickness { get; set; } = 10f;
+    public float Thickness { get; set; } = 8f;
 
     /// <summary>Width of the dark edge on either side of the ring, in canvas units.</summary>
-    public float Edge { get; set; } = 3f;
+    public float Edge { get; set; } = 2.5f;
 
     internal void Append(UiDrawList list, RectTransform rect, Graphic? graphic)
     {
