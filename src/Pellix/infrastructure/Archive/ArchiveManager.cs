@@ -119,7 +119,7 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
     {
         key = FormatKey(key, formatArgs);
         saveValueToCache(key, value);
-        Document[key] = JsonValue.Create(value);
+        Document[key] = ToNode(value);
         dirty = true;
         Save(false);
     }
@@ -178,6 +178,23 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
             Log.Error($"The archive could not be saved to {_savePath}: {e.Message}");
         }
     }
+
+    /// <summary>
+    /// The document's node for a stored value. Each kind of value by its own overload, without the serializer's
+    /// reflection, so the archive works natively compiled too.
+    /// </summary>
+    static JsonNode? ToNode<U>(U value) => value switch
+    {
+        null => null,
+        int v => JsonValue.Create(v),
+        long v => JsonValue.Create(v),
+        bool v => JsonValue.Create(v),
+        string v => JsonValue.Create(v),
+        float v => JsonValue.Create(v),
+        double v => JsonValue.Create(v),
+        JsonNode v => v.DeepClone(),
+        _ => throw new NotSupportedException($"The archive stores numbers, switches and texts, not {value.GetType().Name}."),
+    };
 
     bool getValueFromCache<U>(string key, out U value)
     {
