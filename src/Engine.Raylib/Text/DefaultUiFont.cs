@@ -13,15 +13,21 @@ public static class DefaultUiFont
     public const int BakeSize = 96;
 
     static readonly Lock gate = new();
-    static UiFont? baked;
+    static Task<UiFont>? baking;
 
     /// <summary>
     /// The baked bundled font; else the baked system font; else <see cref="UiFont.Builtin"/>, each step down
     /// with one log line saying why. Baked once a process; a failed search is not repeated.
     /// </summary>
-    public static UiFont Get(Logger log)
+    public static UiFont Get(Logger log) => BakeInBackground(log).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Starts baking on a worker thread, if not begun already, so that it overlaps opening the window (baking
+    /// needs no window); <see cref="Get"/> then waits for it.
+    /// </summary>
+    public static Task<UiFont> BakeInBackground(Logger log)
     {
-        lock (gate) return baked ??= LoadBundled(log, BundledFonts.UiFontFile) ?? Load(log, FontLocator.Find());
+        lock (gate) return baking ??= Task.Run(() => LoadBundled(log, BundledFonts.UiFontFile) ?? Load(log, FontLocator.Find()));
     }
 
     /// <summary>Bakes a bundled font file; null, with a warning, when this build lacks it or it is unusable.</summary>
@@ -67,6 +73,8 @@ public static class DefaultUiFont
     {
         var watch = Stopwatch.StartNew();
         var font = FontBaker.Bake(file, name, BakeSize, UiCharacters.Codepoints());
+        // Baking runs off the frame thread (see BakeInBackground): the atlas's mipmaps are made here too.
+        MipmapChain.Prepare(font.Atlas);
         log.Info($"UI font {source} baked at {BakeSize} px into a {font.Atlas.Width}×{font.Atlas.Height} atlas in {watch.ElapsedMilliseconds} ms.");
         return font;
     }
