@@ -15,6 +15,14 @@ public class FontBakerTests
 
     static Font Require() => Baked.Value;
 
+    static (Logger Logger, MemoryLogSink Lines) NewLog()
+    {
+        var lines = new MemoryLogSink();
+        var logger = new Logger();
+        logger.AddSink(lines);
+        return (logger, lines);
+    }
+
     [Fact]
     public void Bake_PlacesCapitalsBetweenTheLinesTopAndItsBaseline()
     {
@@ -98,9 +106,7 @@ public class FontBakerTests
     {
         var path = fileExists ? Path.Combine(Path.GetTempPath(), $"broken-{Guid.NewGuid():N}.ttf") : null;
         if (path is not null) File.WriteAllBytes(path, [0, 1, 0, 0, 0, 9]);
-        var log = new MemoryLogSink();
-        var logger = new Logger();
-        logger.AddSink(log);
+        var (logger, log) = NewLog();
         try
         {
             Assert.Same(Font.Builtin, DefaultUiFont.Load(logger, path));
@@ -115,9 +121,7 @@ public class FontBakerTests
     [Fact]
     public void DefaultFont_IsTheBundledInter_WithoutAskingTheSystem()
     {
-        var log = new MemoryLogSink();
-        var logger = new Logger();
-        logger.AddSink(log);
+        var (logger, log) = NewLog();
         var font = DefaultUiFont.LoadBundled(logger, BundledFonts.UiFontFile);
         Assert.NotNull(font);
         Assert.Equal("Inter-Bold", font.Name);
@@ -128,9 +132,7 @@ public class FontBakerTests
     [Fact]
     public void DefaultFont_MissingFromTheBuild_GivesWayToTheSystem_WithOneWarning()
     {
-        var log = new MemoryLogSink();
-        var logger = new Logger();
-        logger.AddSink(log);
+        var (logger, log) = NewLog();
         Assert.Null(DefaultUiFont.LoadBundled(logger, "NoSuchFont.ttf"));
         Assert.Contains("NoSuchFont.ttf is missing", Assert.Single(log.Messages(LogLevel.Warning)));
     }
@@ -138,9 +140,7 @@ public class FontBakerTests
     [FontFact]
     public void SystemFont_StandsIn_WithTheSameMetricsRules()
     {
-        var log = new MemoryLogSink();
-        var logger = new Logger();
-        logger.AddSink(log);
+        var (logger, log) = NewLog();
         var font = DefaultUiFont.Load(logger, FontLocator.Find());
         Assert.NotSame(Font.Builtin, font);
         Assert.InRange(font.BaseSize, 60f, 96f);
