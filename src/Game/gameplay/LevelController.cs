@@ -6,7 +6,8 @@ using Pellix;
 /// <summary>
 /// Runs one level: picks it from the archive (or the debug override) and a colour theme, moves the track
 /// towards the knife every fixed step, runs the combo once the level starts, and when it is cleared stores
-/// the next level and advances the unlocking of the next food.
+/// the next level and advances the unlocking of the next food. While the revive offer shows ("WAIT_FOR_REVIVE")
+/// track and combo stand still until "REVIVE"; "GAME_OVER" ends the level, storing nothing.
 /// </summary>
 public sealed class LevelController : Behaviour
 {
@@ -24,6 +25,7 @@ public sealed class LevelController : Behaviour
 
     Routine? combo;
     FixedTick? fixedTick;
+    bool held;
     readonly Wait comboStep = Wait.ForSeconds(0.1f);
 
     protected override void OnCreate()
@@ -57,6 +59,7 @@ public sealed class LevelController : Behaviour
     /// <summary>Moves the track along its own −z by Speed × delta × 5 × (1 + 0.15 × factor).</summary>
     void OnFixedUpdateTick(float delta)
     {
+        if (held) return;
         var model = levelModel!;
         float distance = model.levelData.Speed * delta * 5f * (1f + 0.15f * model.ScoreFactor);
         Transform.Position -= Transform.Forward * distance;
@@ -64,6 +67,16 @@ public sealed class LevelController : Behaviour
 
     [Notice(NoticeEvent.LEVEL_START)]
     void OnLevelStart(Span<NoticeArg> args) => combo = StartRoutine(ComboUpdate());
+
+    [Notice(NoticeEvent.WAIT_FOR_REVIVE)]
+    void OnWaitForRevive(Span<NoticeArg> args) => held = true;
+
+    [Notice(NoticeEvent.REVIVE)]
+    void OnRevive(Span<NoticeArg> args) => held = false;
+
+    // A lost level: it stops as a cleared one does, but nothing is stored.
+    [Notice(NoticeEvent.GAME_OVER)]
+    void OnGameOver(Span<NoticeArg> args) => LevelEnd();
 
     [Notice(NoticeEvent.LEVEL_COMPLETE)]
     void OnLevelCompleteOrClose(Span<NoticeArg> args)
@@ -88,6 +101,11 @@ public sealed class LevelController : Behaviour
         var knife = player.Scenes.FindComponent<Knife>();
         while (true)
         {
+            if (held)
+            {
+                yield return null;
+                continue;
+            }
             int before = model.ScoreFactor;
             // With tap to chop nothing is held: chopping is the knife's own toggle.
             bool chopping = ComfortSettings.TapToChop(player) && knife.IsAlive() ? knife.chopToggle : input.PointerHeld;

@@ -46,6 +46,7 @@ public class StoredSettingsTests : IDisposable
         var path = Path.Combine(folder, StoredSettings.FileName);
         File.WriteAllText(path, content);
         using var w = new TestWorld(folder);
+        w.ExpectError("is damaged");
         Assert.Equal(5, w.Player.Settings.GetInt("a", 5));
         Assert.Single(w.Errors);
 

@@ -21,6 +21,7 @@ public class ArchiveCrashTests : IDisposable
     {
         using (var w = new TestWorld(folder))
         {
+            w.ExpectError("power cut");
             var a = ArchiveManager.Instance;
             a.SetValue(ArchiveKeys.CURRENT_LEVEL, 5);
             a.SetValue(ArchiveKeys.COIN_AMOUNT, 250);

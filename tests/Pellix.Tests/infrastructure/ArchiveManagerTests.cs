@@ -161,6 +161,7 @@ public class ArchiveManagerTests : IDisposable
     public void AFailedWrite_IsLogged_AndTheNextChangeSavesAgain()
     {
         using var w = World();
+        w.ExpectError("could not be saved");
         var a = ArchiveManager.Instance;
         var archiveFolder = Path.GetDirectoryName(ArchivePath)!;
         a.SetValue(ArchiveKeys.COIN_AMOUNT, 1);
