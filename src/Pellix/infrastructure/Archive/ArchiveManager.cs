@@ -118,8 +118,9 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
     public void SetValue<U>(string key, U value, params object?[] formatArgs)
     {
         key = FormatKey(key, formatArgs);
+        var node = ToNode(value); // first: a value the archive cannot store changes nothing
         saveValueToCache(key, value);
-        Document[key] = ToNode(value);
+        Document[key] = node;
         dirty = true;
         Save(false);
     }
