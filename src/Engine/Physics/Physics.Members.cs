@@ -154,9 +154,11 @@ public sealed partial class Physics
         else
         {
             if (jitter.MotionType != MotionType.Kinematic) jitter.MotionType = MotionType.Kinematic;
-            // A body handed over by the solver may still move and turn: drive it afresh.
+            // A body handed over by the solver may still move and turn: drive it afresh. Its transform's
+            // scale may have changed while it flew: read the basis again.
             body.WasStill = false;
             body.WasSpinning = true;
+            body.ForgetBasis();
         }
     }
 

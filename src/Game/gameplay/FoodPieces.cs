@@ -21,6 +21,12 @@ public sealed class FoodPieces : Behaviour
     float[] popLeft = [];
     Vector3[] scales = [];
 
+    // A cut slice flies towards the camera at ten metres a second or more, and is out of sight well within this
+    // time: then the track takes it back and it rides along, out of sight, without contacts for the solver to
+    // keep (every contact with a board joins and later splits the board's simulation island: garbage).
+    const float FlightSeconds = 1f;
+    float[] flightLeft = [];
+
     /// <summary>A cut slice swells for a moment and settles back: the cut lands visibly.</summary>
     public void Pop(Transform slice)
     {
@@ -28,6 +34,7 @@ public sealed class FoodPieces : Behaviour
         {
             if (slices[i] != slice) continue;
             popLeft[i] = PopSeconds;
+            flightLeft[i] = FlightSeconds;
             return;
         }
     }
@@ -35,6 +42,12 @@ public sealed class FoodPieces : Behaviour
     protected override void OnUpdate()
     {
         float dt = Engine.Time.DeltaTime;
+        for (int i = 0; i < flightLeft.Length; i++)
+        {
+            if (flightLeft[i] <= 0f) continue;
+            flightLeft[i] -= dt;
+            if (flightLeft[i] <= 0f && bodies[i] is { } body) body.IsKinematic = true;
+        }
         for (int i = 0; i < popLeft.Length; i++)
         {
             if (popLeft[i] <= 0f) continue;
@@ -54,6 +67,7 @@ public sealed class FoodPieces : Behaviour
         bodies = new RigidBody?[n];
         popLeft = new float[n];
         scales = new Vector3[n];
+        flightLeft = new float[n];
         for (int i = 0; i < n; i++)
         {
             var t = Transform.GetChild(i);
@@ -80,6 +94,7 @@ public sealed class FoodPieces : Behaviour
             }
             slices[i].SceneObject.Layer = layers[i];
             popLeft[i] = 0f;
+            flightLeft[i] = 0f;
             slices[i].LocalScale = scales[i];
             slices[i].SetLocalPositionAndRotation(positions[i], rotations[i]);
         }
