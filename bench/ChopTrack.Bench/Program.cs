@@ -12,6 +12,7 @@ public static class Program
         ("tweens", TweenBench.Run),
         ("ui", UiBench.Run),
         ("physics", PhysicsBench.Run),
+        ("geometry", GeometryBench.Run),
     ];
 
     public static int Main(string[] args)

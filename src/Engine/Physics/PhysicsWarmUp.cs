@@ -12,6 +12,9 @@ namespace Engine;
 /// pieces riding it, pieces set loose, kicked and spun so that they tumble onto it, a trigger query over them.
 /// The first use of the solver and the collision code is compiled there, while a loading screen shows,
 /// instead of in the frame of a running level where the first piece flies. Touches nothing of any player.
+/// Jitter2 also keeps scratch space per thread, made when a thread first splits an island or puts one to
+/// sleep (after about a second): later, <see cref="Finish"/> runs the same round on the game's own thread,
+/// a few milliseconds once the worker has compiled it.
 /// </summary>
 public static class PhysicsWarmUp
 {
@@ -19,7 +22,10 @@ public static class PhysicsWarmUp
     const float Dt = 0.02f;
 
     /// <summary>Starts the warm-up; the task ends when it is done (a failure is kept in the task, never thrown here).</summary>
-    public static Task Start() => Task.Run(Run);
+    public static Task Start() => Task.Run(() => Run());
+
+    /// <summary>The round on the calling thread (the game's), best once <see cref="Start"/>'s task has ended.</summary>
+    public static void Finish() => Run();
 
     /// <summary>The warm-up itself, on the calling thread.</summary>
     public static void Run()

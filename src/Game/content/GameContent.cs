@@ -42,16 +42,11 @@ public static class GameContent
         body.Mass = SliceMass;
     };
 
-    /// <summary>
-    /// Cut pieces fly through the knife, the uncut food and each other, and land on the boards. Pieces that
-    /// met each other would join one simulation island after another (the solver's bookkeeping grows with
-    /// every merge and split: garbage in a running level) for tumbles too quick to see.
-    /// </summary>
+    /// <summary>Cut pieces fly through the knife and each other's way only physically where it makes sense.</summary>
     public static void SetUpPhysics(Player player)
     {
         var physics = player.Physics;
         physics.IgnoreLayerCollision("Slice", "Knife");
         physics.IgnoreLayerCollision("Item", "Slice");
-        physics.IgnoreLayerCollision("Slice", "Slice");
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Content;
 
 /// <summary>
 /// Remembers how a food model's slices lie when it is made, so that a copy taken back from the pool after its
@@ -13,6 +14,7 @@ public sealed class FoodPieces : Behaviour
     Quaternion[] rotations = [];
     int[] layers = [];
     RigidBody?[] bodies = [];
+    SliceMeshes?[] looks = [];
 
     public Template? Template { get; set; }
 
@@ -35,6 +37,8 @@ public sealed class FoodPieces : Behaviour
             if (slices[i] != slice) continue;
             popLeft[i] = PopSeconds;
             flightLeft[i] = FlightSeconds;
+            // The cut opens this slice and the faces of its neighbours on that cut.
+            for (int k = Math.Max(0, i - 1); k <= Math.Min(slices.Length - 1, i + 1); k++) looks[k]?.ShowCut();
             return;
         }
     }
@@ -65,6 +69,7 @@ public sealed class FoodPieces : Behaviour
         rotations = new Quaternion[n];
         layers = new int[n];
         bodies = new RigidBody?[n];
+        looks = new SliceMeshes?[n];
         popLeft = new float[n];
         scales = new Vector3[n];
         flightLeft = new float[n];
@@ -76,6 +81,7 @@ public sealed class FoodPieces : Behaviour
             rotations[i] = t.LocalRotation;
             layers[i] = t.SceneObject.Layer;
             bodies[i] = t.SceneObject.GetComponent<RigidBody>();
+            looks[i] = t.SceneObject.GetComponent<SliceMeshes>();
             scales[i] = t.LocalScale;
         }
     }
@@ -95,6 +101,7 @@ public sealed class FoodPieces : Behaviour
             slices[i].SceneObject.Layer = layers[i];
             popLeft[i] = 0f;
             flightLeft[i] = 0f;
+            looks[i]?.ShowWhole();
             slices[i].LocalScale = scales[i];
             slices[i].SetLocalPositionAndRotation(positions[i], rotations[i]);
         }

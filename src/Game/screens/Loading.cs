@@ -52,6 +52,9 @@ public sealed class Loading : Behaviour
         SceneManager.Instance.EnterSceneAsync(GameScene.Name, OnProgress, IsEverythingReady);
 
         yield return Wait.Until(IsFull);
+        // By now the worker is done in a window (seconds have passed); a headless run, whose frames race
+        // ahead, compiles the rest here. Either way the frames that follow stay the same.
+        PhysicsWarmUp.Finish();
         yield return Wait.ForSeconds(FullBarPause);
         ShowBar(false);
         if (logo.IsAlive()) yield return logo.TweenFade(0f, LogoFadeSeconds).WaitForCompletion();
