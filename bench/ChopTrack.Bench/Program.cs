@@ -1,5 +1,6 @@
 using ChopTrack.Bench.Engine;
 using ChopTrack.Bench.Game;
+using ChopTrack.Bench.Render;
 
 namespace ChopTrack.Bench;
 
@@ -13,6 +14,7 @@ public static class Program
         ("ui", UiBench.Run),
         ("physics", PhysicsBench.Run),
         ("geometry", GeometryBench.Run),
+        ("render", RenderBench.Run),
     ];
 
     public static int Main(string[] args)
@@ -20,7 +22,8 @@ public static class Program
 #if DEBUG
         Console.Error.WriteLine("warning: this is a Debug build; measure with -c Release.");
 #endif
-        var chosen = args.Length == 0 ? Benches : Benches.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
+        // The render bench needs a display; it runs only when named.
+        var chosen = args.Length == 0 ? Benches.Where(b => b.Name != "render").ToArray() : Benches.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
         if (chosen.Length == 0)
         {
             Console.Error.WriteLine($"No benchmark matches. Known: {string.Join(", ", Benches.Select(b => b.Name))}");

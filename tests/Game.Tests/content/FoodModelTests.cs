@@ -150,6 +150,28 @@ public class FoodModelTests
         Assert.DoesNotContain(true, Enumerable.Range(0, food.Slices.Count).Select(ShowsCut));
     }
 
+    [Fact]
+    public void Pop_HandsACutSliceBackToTheTrack_OnceItHasFlownForASecond()
+    {
+        using var world = new TestWorld();
+        var root = FoodModels.Build("Carrot", (slice, size) =>
+        {
+            slice.AddComponent<BoxVolume>().Size = size;
+            slice.AddComponent<RigidBody>().IsKinematic = true;
+        }).Instantiate();
+        var pieces = root.AddComponent<FoodPieces>();
+        pieces.Capture();
+        var cut = root.Transform.GetChild(0).SceneObject.GetComponent<RigidBody>()!;
+        cut.IsKinematic = false;
+        pieces.Pop(cut.Transform);
+
+        world.Step(50);
+        Assert.False(cut.IsKinematic);
+        // Out of sight by now: it no longer needs the solver.
+        world.Step(20);
+        Assert.True(cut.IsKinematic);
+    }
+
     static bool HasFaceTowards(Mesh mesh, Vector3 direction, Color? color)
     {
         for (int t = 0; t < mesh.Indices.Length; t += 3)
