@@ -79,7 +79,7 @@ internal static class JitterCapacity
                     // Contact pairs come and go all the time; Jitter2 recycles their objects once it has them.
                     while (arbiters.Count < ContactsPerWorld) arbiters.Push((Arbiter)Activator.CreateInstance(typeof(Arbiter), nonPublic: true)!);
                     break;
-                case System.Collections.IList list when list.GetType().IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>):
+                case System.Collections.IList list when field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>):
                     var capacity = field.FieldType.GetProperty(nameof(List<int>.Capacity))!;
                     if ((int)capacity.GetValue(list)! < ContactsPerWorld) capacity.SetValue(list, ContactsPerWorld);
                     break;
