@@ -15,6 +15,7 @@ public static class Program
         ("physics", PhysicsBench.Run),
         ("geometry", GeometryBench.Run),
         ("render", RenderBench.Run),
+        ("render-hd", RenderBench.RunFullHd),
     ];
 
     public static int Main(string[] args)
@@ -22,8 +23,8 @@ public static class Program
 #if DEBUG
         Console.Error.WriteLine("warning: this is a Debug build; measure with -c Release.");
 #endif
-        // The render bench needs a display; it runs only when named.
-        var chosen = args.Length == 0 ? Benches.Where(b => b.Name != "render").ToArray() : Benches.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
+        // The render benches need a display; they run only when named.
+        var chosen = args.Length == 0 ? Benches.Where(b => !b.Name.StartsWith("render", StringComparison.Ordinal)).ToArray() : Benches.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
         if (chosen.Length == 0)
         {
             Console.Error.WriteLine($"No benchmark matches. Known: {string.Join(", ", Benches.Select(b => b.Name))}");

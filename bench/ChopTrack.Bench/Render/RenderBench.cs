@@ -9,21 +9,25 @@ namespace ChopTrack.Bench.Render;
 
 /// <summary>
 /// The windowed level frame against Raylib alone, in one process (run under Xvfb): the scripted player plays
-/// level 1 in a 540×960 window without a frame cap; after every frame of the running level, a bare Raylib
+/// level 1 in a window (540×960, or full HD) without a frame cap; after every frame of the running level, a bare Raylib
 /// frame draws the same meshes again (<see cref="BareLoop"/>). The two kinds alternate frame by frame, so a
 /// busy neighbour on the machine slows both alike. The ratio of the medians is what the engine, the game,
 /// the lit shader and the interface cost over drawing the meshes.
 /// </summary>
 public static class RenderBench
 {
-    const int Width = 540, Height = 960;
+    /// <summary>At the window's default size, 540×960.</summary>
+    public static string Run() => Run(540, 960);
 
-    public static string Run()
+    /// <summary>At full HD, 1080×1920 (the X screen must be that large).</summary>
+    public static string RunFullHd() => Run(1080, 1920);
+
+    static string Run(int width, int height)
     {
         var folder = Path.Combine(Path.GetTempPath(), "choptrack-render-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return Measure(folder);
+            return Measure(folder, width, height);
         }
         finally
         {
@@ -31,14 +35,14 @@ public static class RenderBench
         }
     }
 
-    static string Measure(string folder)
+    static string Measure(string folder, int width, int height)
     {
         using var player = new Player(new PlayerOptions { DataFolder = folder, LogToFile = false, Seed = 7 });
         var first = GameBoot.Register(player, new GameLaunch { AutoPlay = true, Levels = 1 });
         var game = new List<double>(8192);
         var bare = new List<double>(8192);
         int draws = 0, triangles = 0, vertices = 0, samples = 0;
-        using (var host = new DesktopHost(player, new WindowOptions { Width = Width, Height = Height, TargetFps = 0, Resizable = false, PauseOnFocusLoss = false }))
+        using (var host = new DesktopHost(player, new WindowOptions { Width = width, Height = height, TargetFps = 0, Resizable = false, PauseOnFocusLoss = false }))
         using (var loop = new BareLoop())
         {
             var recording = new DrawRecording();
@@ -69,7 +73,7 @@ public static class RenderBench
         var text = new StringBuilder();
         if (samples == 0) return "render: no level frame was drawn";
         double gameMedian = Median(game), bareMedian = Median(bare);
-        text.AppendLine(string.Create(inv, $"render: level 1 at {Width}x{Height}, uncapped, {samples} frames of each kind, alternating"));
+        text.AppendLine(string.Create(inv, $"render: level 1 at {width}x{height}, uncapped, {samples} frames of each kind, alternating"));
         text.AppendLine(string.Create(inv, $"  meshes per frame {draws / (double)samples:0}, triangles {triangles / (double)samples:0}, vertices {vertices / (double)samples:0}"));
         text.AppendLine(string.Create(inv, $"  game frame   median {gameMedian:0.00} ms  p99 {Quantile(game, 0.99):0.00} ms  worst {Quantile(game, 1):0.0} ms"));
         text.AppendLine(string.Create(inv, $"  bare Raylib  median {bareMedian:0.00} ms  p99 {Quantile(bare, 0.99):0.00} ms  worst {Quantile(bare, 1):0.0} ms"));
