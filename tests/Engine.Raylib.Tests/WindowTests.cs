@@ -7,7 +7,7 @@ namespace Engine.Raylib.Tests;
 
 /// <summary>
 /// The real window, renderer and capture: a first picture of lit meshes, then a second of particles and the
-/// UI. Raylib has one window at a time, so window tests share the Raylib collection and never run together.
+/// UI. Raylib has one window a process, so each window test runs in a process of its own (WindowProcess).
 /// </summary>
 [Collection(RaylibCollection.Name)]
 public class WindowTests
@@ -18,7 +18,10 @@ public class WindowTests
     static readonly Color Orange = new(1f, 0.5f, 0f);
 
     [WindowFact]
-    public void Window_DrawsTheSkyAndLitFrontFacesUnmirrored_AndCapturesThem()
+    public void Window_DrawsTheSkyAndLitFrontFacesUnmirrored_AndCapturesThem() =>
+        WindowProcess.Run(typeof(WindowTests), nameof(DrawAndCapture));
+
+    internal static void DrawAndCapture()
     {
         using var world = new TestWorld();
         var player = world.Player;

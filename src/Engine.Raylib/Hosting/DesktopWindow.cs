@@ -26,11 +26,14 @@ public sealed class DesktopWindow : IDisposable
     public DesktopWindow(WindowOptions options)
     {
         if (open) throw new InvalidOperationException("A window is already open: the process has only one.");
-        if (!DisplayProbe.TryReachDisplay(out var problem)) throw new WindowUnavailableException(problem);
-        // Raylib's own lines go to stdout; only its warnings and errors are worth a player's attention.
-        SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(options.Resizable ? ConfigFlags.ResizableWindow : 0);
-        InitWindow(options.Width, options.Height, options.Title);
+        using (var display = DisplayProbe.Open())
+        {
+            if (!display.Reached) throw new WindowUnavailableException(display.Problem);
+            // Raylib's own lines go to stdout; only its warnings and errors are worth a player's attention.
+            SetTraceLogLevel(TraceLogLevel.Warning);
+            SetConfigFlags(options.Resizable ? ConfigFlags.ResizableWindow : 0);
+            InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!IsWindowReady()) throw new WindowUnavailableException("The window could not be opened (see Raylib's warnings above).");
         open = true;
         SetExitKey(KeyboardKey.Null);

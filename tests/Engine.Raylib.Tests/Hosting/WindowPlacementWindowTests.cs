@@ -5,7 +5,10 @@ namespace Engine.Raylib.Tests;
 public class WindowPlacementWindowTests
 {
     [WindowFact]
-    public void Host_RestoresTheStoredPlacementFitted_TogglesFullScreen_AndStoresTheWindowedPlaceOnDispose()
+    public void Host_RestoresTheStoredPlacementFitted_TogglesFullScreen_AndStoresTheWindowedPlaceOnDispose() =>
+        WindowProcess.Run(typeof(WindowPlacementWindowTests), nameof(RestoreToggleAndStore));
+
+    internal static void RestoreToggleAndStore()
     {
         var folder = Path.Combine(Path.GetTempPath(), "choptrack-window-place-" + Guid.NewGuid().ToString("N"));
         try

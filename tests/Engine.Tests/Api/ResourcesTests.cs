@@ -26,6 +26,7 @@ public class ResourcesTests
     public void FailingFactory_LogsAnError_AndGivesNull()
     {
         using var w = new TestWorld();
+        w.ExpectError("Icon/broken");
         w.Player.Resources.AddLazy("Icon/broken", () => throw new InvalidDataException("bad pixels"));
         Assert.Null(w.Player.Resources.Load<Texture>("Icon/broken"));
         Assert.Single(w.Errors, e => e.Contains("Icon/broken"));

@@ -61,6 +61,7 @@ public class TransformTests
     public void SetParent_UnderItsOwnDescendant_IsRefused()
     {
         using var w = new TestWorld();
+        w.ExpectError("under itself");
         var a = new SceneObject("a");
         var b = new SceneObject("b", a.Transform);
         a.Transform.SetParent(b.Transform);

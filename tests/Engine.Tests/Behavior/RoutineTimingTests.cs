@@ -240,6 +240,7 @@ public class RoutineTimingTests
     {
         var (w, host) = Setup();
         using var _ = w;
+        w.ExpectError("routine broke");
         var bad = host.StartRoutine(Failing());
         var good = host.StartRoutine(Counting());
         w.Step(3);

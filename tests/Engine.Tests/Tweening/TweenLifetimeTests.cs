@@ -67,6 +67,7 @@ public class TweenLifetimeTests
     public void ThrowingCallback_IsLogged_AndTheSequenceCarriesOn()
     {
         using var w = new TestWorld();
+        w.ExpectError("boom");
         bool reachedEnd = false;
         Sequence.Create()
             .AppendCallback(() => throw new InvalidOperationException("boom"))

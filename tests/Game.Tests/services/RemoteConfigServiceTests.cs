@@ -95,6 +95,7 @@ public class RemoteConfigServiceTests
     public void UnusableSdk_LogsOneError_AndNeverFetches()
     {
         using var w = new TestWorld();
+        w.ExpectError("UnavailableMissing");
         var sdk = new ScriptedConfig { Status = DependencyStatus.UnavailableMissing };
         ServiceSdks.Current.RemoteConfig = sdk;
         var config = RemoteConfigService.Instance;

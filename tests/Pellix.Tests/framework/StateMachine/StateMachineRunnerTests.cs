@@ -168,6 +168,7 @@ public class StateMachineRunnerTests
     public void AFailingCallback_EndsThePass_AndTheNextStepStartsANewOne()
     {
         using var w = new TestWorld();
+        w.ExpectError("broken state");
         var (runner, owner) = Build();
         var calls = new List<string>();
         var failing = new Machine(owner, "failing", calls);

@@ -153,6 +153,7 @@ public class UIManagerTests
     public void PopWindow_WithNeitherOpenerNorTemplate_LogsAnError_AndReturnsNone()
     {
         using var w = Boot();
+        w.ExpectError("NoSuchLayer");
         Assert.Null(UIManager.Instance.PopWindow("NoSuchLayer"));
         Assert.Equal(["不存在的弹窗'NoSuchLayer'!"], w.Errors);
         Assert.Empty(UIManager.Instance.PopList);
@@ -213,6 +214,7 @@ public class UIManagerTests
     public void WaitingPanel_WithoutTheOptionAsset_LogsAnError()
     {
         using var w = new TestWorld();
+        w.ExpectError("waiting panel");
         w.Player.Scenes.Register("ui", _ => BuildScene(true, true));
         UIManager.RunAfterFirstScene(w.Player);
         w.Player.Scenes.LoadFirst("ui");

@@ -26,6 +26,7 @@ public class UiEffectPoolTests
     public void ReleasingTheSameObjectTwiceInARow_LogsOnce_AndStoresItTwice()
     {
         using var w = new TestWorld();
+        w.ExpectError("already released to pool");
         int released = 0;
         var pool = new UiEffectObjectPool<Item>(null, _ => released++);
         var item = pool.Get();

@@ -151,6 +151,7 @@ public class HttpManagerTests : IDisposable
     [Fact]
     public void AThrowingCallback_IsLogged_AndTheQueueGoesOn()
     {
+        world.ExpectError("handler bug");
         server.Answer("/one", 200, "1");
         server.Answer("/two", 200, "2");
         string? second = null;

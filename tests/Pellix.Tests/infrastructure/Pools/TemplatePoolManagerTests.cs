@@ -55,6 +55,7 @@ public class TemplatePoolManagerTests
     public void AMissingPath_LogsTheError_YieldsNone_AndIsTriedAgainNextTime()
     {
         using var w = new TestWorld();
+        w.ExpectError("不存在");
         var pools = TemplatePoolManager.Instance;
 
         Assert.Null(pools.Get(CoinPath));
@@ -69,6 +70,7 @@ public class TemplatePoolManagerTests
     public void AResourceOfAnotherKind_IsNoTemplate()
     {
         using var w = new TestWorld();
+        w.ExpectError("不存在");
         w.Player.Resources.Add(CoinPath, "not a template");
         Assert.Null(TemplatePoolManager.Instance.Get(CoinPath));
         Assert.Equal(["资源（Prefabs/Items/Coin）不存在！"], w.Errors);
@@ -188,6 +190,7 @@ public class TemplatePoolManagerTests
     public void TheReuseListener_IsNotCalled_WhenThereIsNoObject()
     {
         using var w = new TestWorld();
+        w.ExpectError("不存在");
         var pools = TemplatePoolManager.Instance;
         int heard = 0;
         pools.ReuseEvent += (_, _) => heard++;
