@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
@@ -12,7 +13,9 @@ namespace Engine;
 /// islands too, so a board that carries pieces gathers them all, and every contact that starts or ends
 /// merges or splits islands. Those sets start empty and grow on first use: garbage in the frame a piece
 /// first lands. Jitter2 (2.13) keeps them internal; they are found once by name, and where a later version
-/// names them differently nothing is reserved and everything still works.
+/// names them differently nothing is reserved and everything still works. The same holds in a trimmed or
+/// natively compiled build, where the members looked up by reflection may be gone: every lookup may come back
+/// empty, and then that room is simply not made.
 /// </summary>
 internal static class JitterCapacity
 {
@@ -43,6 +46,7 @@ internal static class JitterCapacity
     static void Reserve(Island island) => (IslandBodies?.GetValue(island) as HashSet<JBody>)?.EnsureCapacity(BodiesPerIsland);
 
     /// <summary>The contact pairs' table is split into shards, each a dictionary: room in every one.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Best effort: a member trimmed away is not found, and no room is made.")]
     static void ReserveShards(object sharded)
     {
         foreach (var field in sharded.GetType().GetFields(Instance))
@@ -57,6 +61,7 @@ internal static class JitterCapacity
     }
 
     /// <summary>Room in the world's per-step lists, its contact table and pool, and in every island it has, pooled ones included.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Best effort: a member trimmed away is not found, and no room is made.")]
     public static void Reserve(World world)
     {
         foreach (var island in world.Islands) Reserve(island);
@@ -80,8 +85,8 @@ internal static class JitterCapacity
                     while (arbiters.Count < ContactsPerWorld) arbiters.Push((Arbiter)Activator.CreateInstance(typeof(Arbiter), nonPublic: true)!);
                     break;
                 case System.Collections.IList list when field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>):
-                    var capacity = field.FieldType.GetProperty(nameof(List<int>.Capacity))!;
-                    if ((int)capacity.GetValue(list)! < ContactsPerWorld) capacity.SetValue(list, ContactsPerWorld);
+                    var capacity = field.FieldType.GetProperty(nameof(List<int>.Capacity));
+                    if (capacity?.GetValue(list) is int room && room < ContactsPerWorld) capacity.SetValue(list, ContactsPerWorld);
                     break;
                 case Dictionary<int, int> map:
                     map.EnsureCapacity(ContactsPerWorld);
