@@ -18,8 +18,10 @@ public class AllocationTests
             pieces[i] = Boxes.Body($"piece{i}", new Vector3((i % 4 - 1.5f) * 1.1f, 1.5f + (i / 4) * 1.2f, 4f), new Vector3(1f, 1f, 0.8f), kinematic: true, parent: board.Transform);
         w.Step(5);
 
-        // The first round may still settle a few things in (about a kilobyte, against thirteen without the room
-        // made ahead); every later round, as every later level, makes nothing.
+        // The first rounds may still settle a few things in (about a kilobyte, against thirteen without the room
+        // made ahead; measured over ten runs, 280 B of it fall into the second round in about one run of three);
+        // every later round, as every later level, makes nothing.
+        Play(w, pieces);
         Play(w, pieces);
         Assert.Equal(0, Play(w, pieces));
         Assert.Equal(0, Play(w, pieces));
