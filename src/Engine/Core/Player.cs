@@ -93,10 +93,14 @@ public sealed partial class Player : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         current = this;
+        bool played = TakePlayedFrame(ref deltaSeconds, out var playedInput);
+        bool pausedAtStart = IsPaused;
         Clock.BeginFrame(deltaSeconds, IsPaused);
 
         // 1. Input, and the pointer's effect on the user interface.
-        Input.BeginFrame();
+        if (played) Input.BeginFrame(playedInput);
+        else Input.BeginFrame();
+        Recording?.Add(new FrameInput(deltaSeconds, pausedAtStart, Screen.Width, Screen.Height, Input.Latest));
         StepUi();
         // 2. First-frame steps.
         Behaviours.RunStarts();
@@ -122,7 +126,6 @@ public sealed partial class Player : IDisposable
         Behaviours.FlushDestroys();
         Scenes.ApplyPending();
         Settings.Save();
-        Input.EndFrame();
     }
 
     // Each engine system implements its step in its own part of this class (Player.Physics.cs, …).

@@ -60,25 +60,31 @@ public sealed class StoredSettings
         dirty = false;
         try
         {
-            var doc = new JsonObject
-            {
-                ["ints"] = ToJson(ints, v => JsonValue.Create(v)),
-                ["floats"] = ToJson(floats, v => JsonValue.Create(v)),
-                ["strings"] = ToJson(strings, v => JsonValue.Create(v)),
-            };
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             if (keepDamaged && File.Exists(FilePath))
             {
                 File.Copy(FilePath, FilePath + ".bad", overwrite: true);
                 keepDamaged = false;
             }
-            AtomicFile.WriteAllText(FilePath, doc.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllText(FilePath, ToJson());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             dirty = true;
             logger.Error($"Settings could not be saved to {FilePath}: {e.Message}");
         }
+    }
+
+    /// <summary>The settings as the file holds them (written or not yet).</summary>
+    public string ToJson()
+    {
+        var doc = new JsonObject
+        {
+            ["ints"] = ToJson(ints, v => JsonValue.Create(v)),
+            ["floats"] = ToJson(floats, v => JsonValue.Create(v)),
+            ["strings"] = ToJson(strings, v => JsonValue.Create(v)),
+        };
+        return doc.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
     }
 
     static JsonObject ToJson<T>(Dictionary<string, T> values, Func<T, JsonNode?> make)

@@ -160,6 +160,9 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
         }
     }
 
+    /// <summary>The document as it stands in memory (saved or not yet), compact.</summary>
+    public string Snapshot() => Document.ToJsonString(Compact);
+
     JsonObject Document => _data ??= new JsonObject();
 
     void WriteNow()

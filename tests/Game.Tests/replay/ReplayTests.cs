@@ -1,0 +1,38 @@
+using Game.Replay;
+
+namespace Game.Tests.Replay;
+
+/// <summary>A recorded level played back from its start ends exactly as the original did.</summary>
+[Collection("Game runs")]
+public class ReplayTests
+{
+    /// <summary>A window's frame times: around 60 a second, uneven, with an occasional long frame.</summary>
+    static float WindowFrame(int frame)
+    {
+        uint h = (uint)frame * 2654435761u;
+        float jitter = (h >> 16) % 1000 / 1000f;
+        return frame % 97 == 0 ? 0.045f : 0.012f + 0.009f * jitter;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the tripling video: its loading and its close button are part of the level
+    public void RecordedLevels_WithVaryingFrameTimes_ReplayToTheSameScoreArchiveAndAnalytics(bool claim)
+    {
+        var files = ReplayRig.Record(levels: 2, claim, WindowFrame);
+
+        Assert.True(files.Count >= 2, $"{files.Count} replays");
+        foreach (var file in files)
+        {
+            var (original, replayed) = ReplayRig.Play(file);
+            var outcome = original.Outcome!;
+            Assert.Empty(outcome.Differences(replayed.Outcome!));
+            Assert.Equal(original.Level, replayed.Level);
+        }
+        // The levels were played: scored, stored and reported.
+        var level1 = ReplayRig.Play(files[0]).Original.Outcome!;
+        Assert.True(level1.Score > 0);
+        Assert.Contains("\"/level/current\":2", level1.Archive);
+        Assert.Contains(level1.Analytics, line => line.Contains("\"level1\""));
+    }
+}
