@@ -29,6 +29,8 @@ internal static class Program
             return Done;
         }
 
+        if (options.Replay is not null) return ReplayRun.Run(options, output, errors);
+
         var dataDir = Path.GetFullPath(options.DataDir ?? DataFolders.Default());
         Player player;
         try
@@ -56,9 +58,12 @@ internal static class Program
                 player.Logger.Info($"ChopTrack starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, " +
                                    $"data folder {dataDir}{(IsDevelopmentBuild ? ", development build" : "")}.");
                 var firstScene = SceneSetup.Register(player, options, options.Scene);
-                return options.Headless
+                var replays = new Game.Replay.LevelRecorder(player, BuildId.Current, options.Level, Path.Combine(dataDir, Game.Replay.LevelRecorder.FolderName));
+                int code = options.Headless
                     ? HeadlessRun.Run(player, options, firstScene, stop)
                     : WindowedRun.Run(player, options, firstScene, stop);
+                replays.Finish();
+                return code;
             }
             catch (WindowUnavailableException e)
             {
@@ -74,8 +79,8 @@ internal static class Program
     }
 
 #if DEBUG
-    static readonly bool IsDevelopmentBuild = true;
+    internal static readonly bool IsDevelopmentBuild = true;
 #else
-    static readonly bool IsDevelopmentBuild = false;
+    internal static readonly bool IsDevelopmentBuild = false;
 #endif
 }

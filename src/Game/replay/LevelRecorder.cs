@@ -28,12 +28,15 @@ public sealed class LevelRecorder
     LevelReplay? current;
     LevelModel? model;
 
-    /// <summary>Starts recording the levels of <paramref name="player"/>, whose game is registered with <paramref name="launch"/>.</summary>
-    public LevelRecorder(Player player, string buildId, GameLaunch launch, string? folder)
+    /// <summary>
+    /// Starts recording the levels of <paramref name="player"/>, whose game runs with the level override
+    /// <paramref name="levelOverride"/> (<see cref="GameLaunch.Level"/>), as build <paramref name="buildId"/>.
+    /// </summary>
+    public LevelRecorder(Player player, string buildId, int levelOverride, string? folder)
     {
         this.player = player;
         this.buildId = buildId;
-        levelOverride = launch.Level;
+        this.levelOverride = levelOverride;
         Folder = folder;
         attached.For(player).Recorder = this;
         player.Scenes.SceneBuilding += OnSceneBuilding;
@@ -77,11 +80,11 @@ public sealed class LevelRecorder
 
     /// <summary>
     /// After a crash: writes the level in progress into <paramref name="folder"/> and returns the file's path;
-    /// null when no level was being recorded or it could not be written.
+    /// null when no level was being recorded, the recorder keeps nothing (a replay's own run) or it could not be written.
     /// </summary>
     public string? KeepCrashed(string folder)
     {
-        if (current is not { } replay) return null;
+        if (current is not { } replay || Folder is null) return null;
         Finish(ReplayOutcome.Ending.Crash);
         var path = Path.Combine(folder, $"crash-{Stamp()}{LevelReplayFile.Extension}");
         return TryWrite(path, LevelReplayFile.ToBytes(replay)) ? path : null;
@@ -105,6 +108,8 @@ public sealed class LevelRecorder
             Clock = player.Clock.Capture(),
             LevelOverride = levelOverride,
             Ads = sdks.Desktop.Ads,
+            AdLoadSeconds = sdks.Desktop.AdLoadSeconds,
+            AdVideoSeconds = sdks.Desktop.AdVideoSeconds,
             VideoState = video?.Current ?? DemoRewardedVideo.State.Idle,
             VideoDueAt = video?.LoadDueAt ?? 0,
             Archive = ArchiveManager.Instance.Snapshot(),

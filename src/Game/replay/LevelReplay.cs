@@ -22,6 +22,8 @@ public sealed class LevelReplay
     public int LevelOverride { get; init; }
 
     public AdsMode Ads { get; init; }
+    public float AdLoadSeconds { get; init; }
+    public float AdVideoSeconds { get; init; }
     public DemoRewardedVideo.State VideoState { get; init; }
     public double VideoDueAt { get; init; }
 

@@ -37,6 +37,8 @@ public static class LevelReplayFile
         body.Write(replay.Level);
         body.Write(replay.LevelOverride);
         body.Write((byte)replay.Ads);
+        body.Write(replay.AdLoadSeconds);
+        body.Write(replay.AdVideoSeconds);
         body.Write((byte)replay.VideoState);
         body.Write(replay.VideoDueAt);
         body.Write(replay.Archive);
@@ -91,6 +93,8 @@ public static class LevelReplayFile
             int level = body.ReadInt32();
             int levelOverride = body.ReadInt32();
             var ads = (AdsMode)body.ReadByte();
+            float adLoad = body.ReadSingle();
+            float adVideo = body.ReadSingle();
             var videoState = (DemoRewardedVideo.State)body.ReadByte();
             double videoDueAt = body.ReadDouble();
             string archive = body.ReadString();
@@ -113,7 +117,7 @@ public static class LevelReplayFile
             return new LevelReplay
             {
                 BuildId = recordedBy, Seed = seed, RandomDraws = draws, Clock = clock, Level = level, LevelOverride = levelOverride,
-                Ads = ads, VideoState = videoState, VideoDueAt = videoDueAt, Archive = archive, Settings = settings,
+                Ads = ads, AdLoadSeconds = adLoad, AdVideoSeconds = adVideo, VideoState = videoState, VideoDueAt = videoDueAt, Archive = archive, Settings = settings,
                 RemoteConfig = remote, Services = services, Outcome = outcome, Frames = frames,
             };
         }

@@ -26,7 +26,7 @@ public static class ReplayStage
     public static GameLaunch LaunchFor(LevelReplay replay) => new()
     {
         Level = replay.LevelOverride,
-        Services = new DesktopServiceOptions { Ads = replay.Ads },
+        Services = new DesktopServiceOptions { Ads = replay.Ads, AdLoadSeconds = replay.AdLoadSeconds, AdVideoSeconds = replay.AdVideoSeconds },
     };
 
     /// <summary>

@@ -1,0 +1,80 @@
+using Engine;
+using Game.Replay;
+
+namespace ChopTrack;
+
+/// <summary>
+/// <c>--replay FILE</c>: plays a recorded level back, in a window or headless, in a scratch data folder (the
+/// player's own saves are never touched), then says whether it ended as the recording did: the same score,
+/// archive and analytics. Exit code 0 when it did, 1 when it did not, 2 when the file cannot be played here.
+/// </summary>
+internal static class ReplayRun
+{
+    public const int Matched = 0;
+    public const int Differed = 1;
+    public const int Refused = 2;
+
+    public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
+    {
+        LevelReplay original;
+        try
+        {
+            original = LevelReplayFile.Read(options.Replay!, BuildId.Current);
+        }
+        catch (ReplayFormatException e)
+        {
+            errors.WriteLine($"ChopTrack: {options.Replay}: {e.Message}.");
+            return Refused;
+        }
+        if (original.Outcome is not { } recorded)
+        {
+            errors.WriteLine($"ChopTrack: {options.Replay}: the replay has no ending to compare with.");
+            return Refused;
+        }
+
+        var folder = Path.Combine(Path.GetTempPath(), "choptrack-replay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            ReplayStage.PrepareFolder(original, folder);
+            using var player = new Player(new PlayerOptions
+            {
+                DataFolder = folder,
+                Seed = original.Seed,
+                IsDevelopmentBuild = Program.IsDevelopmentBuild,
+                LogToConsole = true,
+            });
+            using var stop = new StopSignal();
+            var first = ReplayStage.Register(player, original);
+            var recorder = new LevelRecorder(player, BuildId.Current, original.LevelOverride, folder: null);
+            LevelReplay? replayed = null;
+            recorder.Finished += (replay, _) => replayed ??= replay;
+            player.Logger.Info($"Replaying level {original.Level}: {original.Frames.Count} frames, seed {original.Seed}.");
+
+            var run = options with { Frames = original.Frames.Count, NoFocusPause = true, Scene = null };
+            int code = options.Headless ? HeadlessRun.Run(player, run, first, stop) : WindowedRun.Run(player, run, first, stop);
+            recorder.Finish(recorded.EndedBy);
+            if (code != 0) return code;
+            if (replayed?.Outcome is not { } outcome || !original.Frames.IsAtEnd)
+            {
+                errors.WriteLine($"ChopTrack: the replay stopped after {original.Frames.Played} of {original.Frames.Count} frames.");
+                return Differed;
+            }
+
+            var differences = recorded.Differences(outcome);
+            output.WriteLine($"Level {original.Level}: score {outcome.Score}, {outcome.Slices} slices; archive {outcome.Archive}; " +
+                             $"analytics [{string.Join(", ", outcome.Analytics)}].");
+            if (differences.Count == 0)
+            {
+                output.WriteLine("The replay ended as the recorded run did.");
+                return Matched;
+            }
+            foreach (var line in differences) errors.WriteLine($"ChopTrack: the replay differs: {line}.");
+            return Differed;
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+    }
+}
