@@ -115,6 +115,7 @@ public sealed class LevelRecorder
             Archive = ArchiveManager.Instance.Snapshot(),
             Settings = player.Settings.ToJson(),
             RemoteConfig = ReadOrNull(remotePath),
+            Bests = ReadOrNull(PersonalBests.For(player).FilePath),
             Services = ServiceRoster.Capture(),
             Frames = tape,
         };

@@ -43,8 +43,8 @@ public static class LevelReplayFile
         body.Write(replay.VideoDueAt);
         body.Write(replay.Archive);
         body.Write(replay.Settings);
-        body.Write(replay.RemoteConfig is not null);
-        if (replay.RemoteConfig is not null) body.Write(replay.RemoteConfig);
+        WriteOptional(body, replay.RemoteConfig);
+        WriteOptional(body, replay.Bests);
         body.Write7BitEncodedInt(replay.Services.Count);
         foreach (var name in replay.Services) body.Write(name);
         body.Write(replay.Outcome is not null);
@@ -99,7 +99,8 @@ public static class LevelReplayFile
             double videoDueAt = body.ReadDouble();
             string archive = body.ReadString();
             string settings = body.ReadString();
-            string? remote = body.ReadBoolean() ? body.ReadString() : null;
+            string? remote = ReadOptional(body);
+            string? bests = ReadOptional(body);
             var services = new string[body.Read7BitEncodedInt()];
             for (int i = 0; i < services.Length; i++) services[i] = body.ReadString();
             ReplayOutcome? outcome = null;
@@ -118,7 +119,7 @@ public static class LevelReplayFile
             {
                 BuildId = recordedBy, Seed = seed, RandomDraws = draws, Clock = clock, Level = level, LevelOverride = levelOverride,
                 Ads = ads, AdLoadSeconds = adLoad, AdVideoSeconds = adVideo, VideoState = videoState, VideoDueAt = videoDueAt, Archive = archive, Settings = settings,
-                RemoteConfig = remote, Services = services, Outcome = outcome, Frames = frames,
+                RemoteConfig = remote, Bests = bests, Services = services, Outcome = outcome, Frames = frames,
             };
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or OverflowException or ArgumentException)
@@ -126,6 +127,14 @@ public static class LevelReplayFile
             throw new ReplayFormatException($"the replay is damaged ({e.Message})", e);
         }
     }
+
+    static void WriteOptional(BinaryWriter w, string? text)
+    {
+        w.Write(text is not null);
+        if (text is not null) w.Write(text);
+    }
+
+    static string? ReadOptional(BinaryReader r) => r.ReadBoolean() ? r.ReadString() : null;
 
     static void WriteClock(BinaryWriter w, in ClockState c)
     {

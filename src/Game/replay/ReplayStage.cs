@@ -7,7 +7,7 @@ namespace Game.Replay;
 
 /// <summary>
 /// Sets a fresh player up to play a <see cref="LevelReplay"/> back: its data folder gets the start's archive,
-/// settings and remote settings; when the game scene is about to be built, the random generator, the clock and
+/// settings, remote settings and personal bests; when the game scene is about to be built, the random generator, the clock and
 /// the rewarded video are put where the original's stood; then every frame comes from the replay's tape.
 /// </summary>
 public static class ReplayStage
@@ -20,6 +20,7 @@ public static class ReplayStage
         File.WriteAllText(Path.Combine(folder, StoredSettings.FileName), replay.Settings);
         if (replay.RemoteConfig is not null)
             File.WriteAllText(Path.Combine(folder, DesktopServiceOptions.RemoteConfigFileName), replay.RemoteConfig);
+        if (replay.Bests is not null) File.WriteAllText(Path.Combine(folder, PersonalBests.FileName), replay.Bests);
     }
 
     /// <summary>The launch that plays <paramref name="replay"/>: its ads mode and level override, nothing scripted.</summary>

@@ -29,6 +29,7 @@ public static class MenuLayout
         menu.buttonFood = MenuWidgets.RoundButton("ButtonFood", rect, new Vector2(1f, 1f), new Vector2(-120, -340), MenuIcons.Basket, "FOODS");
         PromoPanelLayout.Build(rect, new Vector2(0f, 1f), new Vector2(150, -640));
         menu.tutorial = BuildTutorial(rect);
+        RecordsLayout.BuildMenuRecords(rect);
         return menu;
     }
 
