@@ -13,6 +13,8 @@ public sealed class StoredSettings
 {
     public const string FileName = "settings.json";
 
+    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
@@ -84,7 +86,7 @@ public sealed class StoredSettings
             ["floats"] = ToJson(floats, v => JsonValue.Create(v)),
             ["strings"] = ToJson(strings, v => JsonValue.Create(v)),
         };
-        return doc.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        return doc.ToJsonString(Indented);
     }
 
     static JsonObject ToJson<T>(Dictionary<string, T> values, Func<T, JsonNode?> make)

@@ -30,7 +30,7 @@ public static class LevelReplayFile
             head.Write(FormatVersion);
             head.Write(replay.BuildId);
         }
-        using var body = new BinaryWriter(new DeflateStream(stream, CompressionLevel.SmallestSize, leaveOpen: true), Encoding.UTF8);
+        using var body = new BinaryWriter(new DeflateStream(stream, CompressionLevel.Optimal, leaveOpen: true), Encoding.UTF8);
         body.Write(replay.Seed);
         body.Write(replay.RandomDraws);
         WriteClock(body, replay.Clock);

@@ -128,6 +128,35 @@ public class ReplayTests
         $"{p.Clock.FrameCount} {p.Clock.TimeAsDouble:R} {p.Clock.FixedTime:R} {p.IsPaused} {p.Screen.Width} " +
         $"{p.Input.PointerDown}{p.Input.PointerHeld}{p.Input.PointerUp} {p.Input.PointerPosition} {p.Input.WasKeyPressed(Key.Space)} {p.Random.Value:R}";
 
+    [Fact]
+    public void RecordingAndPlayingBack_AllocateNothingPerFrame()
+    {
+        var tape = new FrameTape(600);
+        using (var w = new TestWorld())
+        {
+            var p = w.Player;
+            p.Recording = tape;
+            p.Input.Simulated.Press(new Vector2(10, 10));
+            w.Step(10);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 500; i++)
+            {
+                p.Input.Simulated.Position = new Vector2(i, 10);
+                p.Step(0.01f + 0.0001f * i);
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        using (var w = new TestWorld())
+        {
+            w.Player.Playback = tape;
+            w.Step(10);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            w.Step(500);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(tape.IsAtEnd);
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -19,7 +19,7 @@ static class ReplayRig
         var player = w.Player;
         var launch = new GameLaunch { AutoPlay = true, AutoPlayClaim = claim, Levels = levels, Services = new DesktopServiceOptions { Ads = ads } };
         var first = GameBoot.Register(player, launch);
-        var recorder = new LevelRecorder(player, Build, launch, folder: null);
+        var recorder = new LevelRecorder(player, Build, launch.Level, folder: null);
         var files = new List<byte[]>();
         recorder.Finished += (_, bytes) => files.Add(bytes);
         player.Scenes.LoadFirst(first);
@@ -40,7 +40,7 @@ static class ReplayRig
             using var w = new TestWorld(folder);
             var player = w.Player;
             var first = ReplayStage.Register(player, original);
-            var recorder = new LevelRecorder(player, Build, ReplayStage.LaunchFor(original), folder: null);
+            var recorder = new LevelRecorder(player, Build, original.LevelOverride, folder: null);
             LevelReplay? replayed = null;
             recorder.Finished += (r, _) => replayed ??= r;
             player.Scenes.LoadFirst(first);
