@@ -163,6 +163,7 @@ internal static class CommandLine
             }
         }
 
+        if (options.Replay is not null && options.Fullscreen) return Fail(out error, "'--replay' opens the window at the recorded size: use '--window' instead of '--fullscreen'");
         if (options.Replay is not null && (options.AutoPlay || options.Scene is not null || options.Level != 0 || options.ScreenshotTimes.Count > 0 || options.Frames is not null))
             return Fail(out error, "'--replay' plays the recorded frames alone: no '--autoplay', '--scene', '--level', '--frames' or '--screenshot-at'");
         if (options.Levels is not null && !options.AutoPlay) return Fail(out error, "'--levels' is only used with '--autoplay'");

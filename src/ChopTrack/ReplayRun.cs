@@ -14,6 +14,13 @@ internal static class ReplayRun
     public const int Differed = 1;
     public const int Refused = 2;
 
+    /// <summary>The screen size of the replay's first frame, at least the window's smallest.</summary>
+    static (int Width, int Height) RecordedWindow(LevelReplay replay)
+    {
+        var first = replay.Frames.Count > 0 ? replay.Frames[0] : default;
+        return (Math.Max(first.ScreenWidth, Engine.Raylib.DesktopWindow.MinWidth), Math.Max(first.ScreenHeight, Engine.Raylib.DesktopWindow.MinHeight));
+    }
+
     public static int Run(LaunchOptions options, TextWriter output, TextWriter errors)
     {
         LevelReplay original;
@@ -50,7 +57,13 @@ internal static class ReplayRun
             recorder.Finished += (replay, _) => replayed ??= replay;
             player.Logger.Info($"Replaying level {original.Level}: {original.Frames.Count} frames, seed {original.Seed}.");
 
-            var run = options with { Frames = original.Frames.Count, NoFocusPause = true, Scene = null };
+            // The window opens at the size the level was played at (its frames carry the screen size anyway).
+            var run = options with
+            {
+                Frames = original.Frames.Count,
+                NoFocusPause = true,
+                WindowSize = options.Headless ? null : options.WindowSize ?? RecordedWindow(original),
+            };
             int code = options.Headless ? HeadlessRun.Run(player, run, first, stop) : WindowedRun.Run(player, run, first, stop);
             recorder.Finish(recorded.EndedBy);
             if (code != 0) return code;

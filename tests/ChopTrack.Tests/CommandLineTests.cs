@@ -25,6 +25,8 @@ public class CommandLineTests
         { "--autoplay-claim --levels 1", new LaunchOptions { AutoPlay = true, AutoPlayClaim = true, Levels = 1 } },
         { "--window 1280x720 --no-focus-pause", new LaunchOptions { WindowSize = (1280, 720), NoFocusPause = true } },
         { "--window=90X160 --fullscreen", new LaunchOptions { WindowSize = (90, 160), Fullscreen = true } },
+        { "--replay r.ctreplay --headless", new LaunchOptions { Replay = "r.ctreplay", Headless = true } },
+        { "--replay=r.ctreplay --window 1280x720", new LaunchOptions { Replay = "r.ctreplay", WindowSize = (1280, 720) } },
     };
 
     [Theory]
@@ -70,6 +72,12 @@ public class CommandLineTests
         { "--window 1280x720 --headless", "need the window, not '--headless'" },
         { "--fullscreen --headless", "need the window, not '--headless'" },
         { "--no-focus-pause=no", "'--no-focus-pause' takes no value" },
+        { "--replay", "'--replay' needs a value" },
+        { "--replay=", "'--replay' needs a file" },
+        { "--replay r --autoplay", "'--replay' plays the recorded frames alone" },
+        { "--replay r --frames 10", "'--replay' plays the recorded frames alone" },
+        { "--replay r --scene game", "'--replay' plays the recorded frames alone" },
+        { "--replay r --fullscreen", "use '--window' instead of '--fullscreen'" },
     };
 
     [Theory]
