@@ -6,7 +6,7 @@ namespace ChopTrack;
 /// <summary>
 /// <c>--replay FILE</c>: plays a recorded level back, in a window or headless, in a scratch data folder (the
 /// player's own saves are never touched), then says whether it ended as the recording did: the same score,
-/// archive and analytics. Exit code 0 when it did, 1 when it did not, 2 when the file cannot be played here.
+/// archive and analytics. Exit code 0 when it did, 1 when it did not (or could not run), 2 when the file cannot be played here.
 /// </summary>
 internal static class ReplayRun
 {
@@ -33,16 +33,18 @@ internal static class ReplayRun
             errors.WriteLine($"ChopTrack: {options.Replay}: {e.Message}.");
             return Refused;
         }
-        if (original.Outcome is not { } recorded)
-        {
-            errors.WriteLine($"ChopTrack: {options.Replay}: the replay has no ending to compare with.");
-            return Refused;
-        }
-
         var folder = Path.Combine(Path.GetTempPath(), "choptrack-replay-" + Guid.NewGuid().ToString("N"));
         try
         {
-            ReplayStage.PrepareFolder(original, folder);
+            try
+            {
+                ReplayStage.PrepareFolder(original, folder);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.WriteLine($"ChopTrack: cannot make the replay's scratch folder '{folder}': {e.Message}");
+                return Differed;
+            }
             using var player = new Player(new PlayerOptions
             {
                 DataFolder = folder,
@@ -51,10 +53,7 @@ internal static class ReplayRun
                 LogToConsole = true,
             });
             using var stop = new StopSignal();
-            var first = ReplayStage.Register(player, original);
-            var recorder = new LevelRecorder(player, BuildId.Current, original.LevelOverride, folder: null);
-            LevelReplay? replayed = null;
-            recorder.Finished += (replay, _) => replayed ??= replay;
+            var playback = ReplayStage.Register(player, original, BuildId.Current);
             player.Logger.Info($"Replaying level {original.Level}: {original.Frames.Count} frames, seed {original.Seed}.");
 
             // The window opens at the size the level was played at (its frames carry the screen size anyway).
@@ -64,18 +63,14 @@ internal static class ReplayRun
                 NoFocusPause = true,
                 WindowSize = options.Headless ? null : options.WindowSize ?? RecordedWindow(original),
             };
-            int code = options.Headless ? HeadlessRun.Run(player, run, first, stop) : WindowedRun.Run(player, run, first, stop);
-            recorder.Finish(recorded.EndedBy);
+            int code = options.Headless
+                ? HeadlessRun.Run(player, run, playback.FirstScene, stop)
+                : WindowedRun.Run(player, run, playback.FirstScene, stop);
+            var differences = playback.Finish();
             if (code != 0) return code;
-            if (replayed?.Outcome is not { } outcome || !original.Frames.IsAtEnd)
-            {
-                errors.WriteLine($"ChopTrack: the replay stopped after {original.Frames.Played} of {original.Frames.Count} frames.");
-                return Differed;
-            }
-
-            var differences = recorded.Differences(outcome);
-            output.WriteLine($"Level {original.Level}: score {outcome.Score}, {outcome.Slices} slices; archive {outcome.Archive}; " +
-                             $"analytics [{string.Join(", ", outcome.Analytics)}].");
+            if (playback.Replayed?.Outcome is { } outcome)
+                output.WriteLine($"Level {original.Level}: score {outcome.Score}, {outcome.Slices} slices; archive {outcome.Archive}; " +
+                                 $"analytics [{string.Join(", ", outcome.Analytics)}].");
             if (differences.Count == 0)
             {
                 output.WriteLine("The replay ended as the recorded run did.");

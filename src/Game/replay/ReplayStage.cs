@@ -32,9 +32,10 @@ public static class ReplayStage
 
     /// <summary>
     /// Registers the game on <paramref name="player"/> (made on a folder from <see cref="PrepareFolder"/>) to play
-    /// <paramref name="replay"/>; returns the first scene to load.
+    /// <paramref name="replay"/> as build <paramref name="buildId"/>; load the playback's first scene, then step
+    /// until the replay's frames are at their end and <see cref="ReplayPlayback.Finish"/>.
     /// </summary>
-    public static string Register(Player player, LevelReplay replay)
+    public static ReplayPlayback Register(Player player, LevelReplay replay, string buildId)
     {
         var first = GameScene.Name;
         GameBoot.Register(player, LaunchFor(replay));
@@ -51,6 +52,7 @@ public static class ReplayStage
             AdsService.Instance.RestoreLoading(replay.VideoState == DemoRewardedVideo.State.Loading);
         };
         player.Playback = replay.Frames;
-        return first;
+        // Made after the start is restored above, so that its note of the start is the original's.
+        return new ReplayPlayback(replay, new LevelRecorder(player, buildId, replay.LevelOverride, folder: null), first);
     }
 }

@@ -29,8 +29,8 @@ static class ReplayRig
         return files;
     }
 
-    /// <summary>Plays <paramref name="file"/> back headless in a player of its own; returns the original and the replayed level.</summary>
-    public static (LevelReplay Original, LevelReplay Replayed) Play(byte[] file)
+    /// <summary>Plays <paramref name="file"/> back headless in a player of its own; returns how it differs from the original, the original and the replayed level.</summary>
+    public static (List<string> Differences, LevelReplay Original, LevelReplay Replayed) Play(byte[] file)
     {
         var original = LevelReplayFile.Read(new MemoryStream(file), Build);
         var folder = Path.Combine(Path.GetTempPath(), "choptrack-replay-test-" + Guid.NewGuid().ToString("N"));
@@ -39,14 +39,10 @@ static class ReplayRig
             ReplayStage.PrepareFolder(original, folder);
             using var w = new TestWorld(folder);
             var player = w.Player;
-            var first = ReplayStage.Register(player, original);
-            var recorder = new LevelRecorder(player, Build, original.LevelOverride, folder: null);
-            LevelReplay? replayed = null;
-            recorder.Finished += (r, _) => replayed ??= r;
-            player.Scenes.LoadFirst(first);
+            var playback = ReplayStage.Register(player, original, Build);
+            player.Scenes.LoadFirst(playback.FirstScene);
             while (!original.Frames.IsAtEnd && !player.HasQuit) player.Step(1f);
-            recorder.Finish(original.Outcome!.EndedBy);
-            return (original, replayed ?? throw new InvalidOperationException("the replay recorded nothing"));
+            return (playback.Finish(), original, playback.Replayed!);
         }
         finally
         {

@@ -24,9 +24,8 @@ public class ReplayTests
         Assert.True(files.Count >= 2, $"{files.Count} replays");
         foreach (var file in files)
         {
-            var (original, replayed) = ReplayRig.Play(file);
-            var outcome = original.Outcome!;
-            Assert.Empty(outcome.Differences(replayed.Outcome!));
+            var (differences, original, replayed) = ReplayRig.Play(file);
+            Assert.Empty(differences);
             Assert.Equal(original.Level, replayed.Level);
         }
         // The levels were played: scored, stored and reported.
