@@ -7,22 +7,27 @@ using Engine;
 /// The player's personal bests, in bests.json in the data folder beside the archive: the best score of each
 /// level and the best combo streak (the most slices cut in a row while the combo never drained). Written at once,
 /// through a temporary file, whenever a best is beaten. A damaged file is kept beside as bests.json.bad-&lt;time&gt;
-/// with one error line, and the bests start afresh; a failed write logs one warning and the game goes on.
+/// with one error line, and the bests start afresh (a file that cannot be read is moved aside before the first
+/// write, like the archive); a failed write logs one warning and the game goes on.
 /// </summary>
 public sealed class PersonalBests
 {
     public const string FileName = "bests.json";
+
+    /// <summary>A larger file is not read: 150 levels' bests take a few KB.</summary>
+    public const long MaxFileBytes = 256 * 1024;
 
     static readonly PlayerLocal<PersonalBests> local = new(static () => new PersonalBests(Player.Current));
     static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     readonly SortedDictionary<int, int> levels = [];
     readonly Logger logger;
+    readonly SaveFile file;
 
     PersonalBests(Player player)
     {
         logger = player.Logger;
-        FilePath = Path.Combine(player.Platform.DataFolder, FileName);
+        file = new SaveFile(Path.Combine(player.Platform.DataFolder, FileName), MaxFileBytes, "personal bests file", logger);
         Read();
     }
 
@@ -31,7 +36,7 @@ public sealed class PersonalBests
 
     public static PersonalBests For(Player player) => local.For(player);
 
-    public string FilePath { get; }
+    public string FilePath => file.Path;
 
     public int BestComboStreak { get; private set; }
 
@@ -68,7 +73,7 @@ public sealed class PersonalBests
         var doc = new JsonObject { ["levels"] = scores, ["combo_streak"] = BestComboStreak };
         try
         {
-            AtomicFile.WriteAllText(FilePath, doc.ToJsonString(Indented));
+            file.Write(doc.ToJsonString(Indented));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -78,15 +83,10 @@ public sealed class PersonalBests
 
     void Read()
     {
-        string text;
-        try
+        var text = file.Read(out var problem);
+        if (text is null)
         {
-            if (!File.Exists(FilePath)) return;
-            text = File.ReadAllText(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            logger.Warning($"Personal bests in {FilePath} could not be read: {e.Message}.");
+            if (problem.Length > 0) logger.Error($"Personal bests in {FilePath} cannot be read ({problem}); starting afresh, the file is kept aside.");
             return;
         }
         try
@@ -106,16 +106,9 @@ public sealed class PersonalBests
         {
             levels.Clear();
             BestLevelScore = BestComboStreak = 0;
-            var kept = FilePath + ".bad-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(FilePath, kept, overwrite: true);
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                kept = FilePath;
-            }
-            logger.Error($"Personal bests in {FilePath} are damaged ({e.Message}); kept as {kept}, starting afresh.");
+            var kept = file.KeepCopy(out var copyProblem);
+            logger.Error($"Personal bests in {FilePath} are damaged ({e.Message}); " +
+                         (kept is null ? $"no copy could be kept ({copyProblem})" : $"kept as {kept}") + ", starting afresh.");
         }
     }
 }

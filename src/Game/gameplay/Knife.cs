@@ -186,12 +186,14 @@ public sealed class Knife : Behaviour
 
     void CollideWithFinishLine(BoxVolume other)
     {
-        NotificationCenter.Instance.Emit(NoticeEvent.LEVEL_COMPLETE);
+        // Progress first and the knife at rest, so that a failing handler of the notice loses neither.
+        levelModel!.MarkCleared();
         other.Enabled = false;
         enable = true;
         cutTween?.Rewind();
         Transform.Rotation = Quaternion.Identity;
         if (body is not null) body.Transform.Rotation = Quaternion.Identity;
+        NotificationCenter.Instance.Emit(NoticeEvent.LEVEL_COMPLETE);
     }
 
     [Notice(NoticeEvent.WAIT_FOR_REVIVE)]

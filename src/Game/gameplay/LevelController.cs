@@ -6,8 +6,9 @@ using Pellix;
 /// <summary>
 /// Runs one level: picks it from the archive (or the debug override) and a colour theme, moves the track
 /// towards the knife every fixed step, runs the combo once the level starts, and when it is cleared stores
-/// the next level and advances the unlocking of the next food. While the revive offer shows ("WAIT_FOR_REVIVE")
-/// track and combo stand still until "REVIVE"; "GAME_OVER" ends the level, storing nothing.
+/// the next level and advances the unlocking of the next food, on disk at once and before any screen hears
+/// of the clear. While the revive offer shows ("WAIT_FOR_REVIVE") track and combo stand still until
+/// "REVIVE"; "GAME_OVER" ends the level, storing nothing.
 /// </summary>
 public sealed class LevelController : Behaviour
 {
@@ -37,6 +38,7 @@ public sealed class LevelController : Behaviour
             : ArchiveManager.Instance.GetValue(ArchiveKeys.CURRENT_LEVEL, 1);
         levelModel.Level = level;
         levelData = levelModel.levelData;
+        levelModel.Cleared += StoreProgress;
 
         int b = player.Random.Range(0, fogColors.Length);
         levelModel.theme = fogColors[b];
@@ -82,8 +84,17 @@ public sealed class LevelController : Behaviour
     void OnLevelCompleteOrClose(Span<NoticeArg> args)
     {
         LevelEnd();
-        ArchiveManager.Instance.SetValue(ArchiveKeys.CURRENT_LEVEL, levelModel!.Level + 1);
+        levelModel!.MarkCleared(); // stores the progress, unless the knife already did
+    }
+
+    /// <summary>The next level and one step of unlocking, on disk at once.</summary>
+    void StoreProgress()
+    {
+        var archive = ArchiveManager.Instance;
+        int level = levelModel!.Level;
+        archive.SetValue(ArchiveKeys.CURRENT_LEVEL, level == int.MaxValue ? level : level + 1);
         if (ItemService.Instance.AddFoodProgress()) Log.Info("解锁新食物");
+        archive.Save(true);
     }
 
     public void LevelEnd()
@@ -122,6 +133,7 @@ public sealed class LevelController : Behaviour
 
     protected override void OnDestroy()
     {
+        if (levelModel is not null) levelModel.Cleared -= StoreProgress;
         LevelEnd();
         this.InjectFunction(false);
     }
