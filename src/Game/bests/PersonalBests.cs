@@ -66,14 +66,20 @@ public sealed class PersonalBests
         return true;
     }
 
-    void Save()
+    /// <summary>The bests as the file keeps them.</summary>
+    public string ToJson()
     {
         var scores = new JsonObject();
         foreach (var (level, score) in levels) scores[level.ToString(CultureInfo.InvariantCulture)] = score;
         var doc = new JsonObject { ["levels"] = scores, ["combo_streak"] = BestComboStreak };
+        return doc.ToJsonString(Indented);
+    }
+
+    void Save()
+    {
         try
         {
-            file.Write(doc.ToJsonString(Indented));
+            file.Write(ToJson());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

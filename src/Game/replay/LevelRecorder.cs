@@ -114,8 +114,9 @@ public sealed class LevelRecorder
             VideoDueAt = video?.LoadDueAt ?? 0,
             Archive = ArchiveManager.Instance.Snapshot(),
             Settings = player.Settings.ToJson(),
-            RemoteConfig = ReadOrNull(remotePath),
-            Bests = ReadOrNull(PersonalBests.For(player).FilePath),
+            // Read as the remote settings read it: only a regular file of a sane size.
+            RemoteConfig = RegularFile.ReadText(remotePath, LocalRemoteConfig.MaxFileBytes, out _),
+            Bests = PersonalBests.For(player).ToJson(),
             Services = ServiceRoster.Capture(),
             Frames = tape,
         };
@@ -164,18 +165,6 @@ public sealed class LevelRecorder
         {
             player.Logger.Warning($"The replay {path} could not be written: {e.Message}");
             return false;
-        }
-    }
-
-    static string? ReadOrNull(string path)
-    {
-        try
-        {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class LevelReplay
     /// <summary>The stored settings file's content at the start.</summary>
     public required string Settings { get; init; }
 
-    /// <summary>The personal bests file's content at the start (what the clear screen compares with); null when there was none.</summary>
+    /// <summary>The personal bests at the start (what the clear screen compares with), as their file keeps them; null when not known.</summary>
     public string? Bests { get; init; }
 
     /// <summary>The remote settings file's content at the start; null when there was none.</summary>
