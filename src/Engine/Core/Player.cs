@@ -88,6 +88,8 @@ public sealed partial class Player : IDisposable
     /// but game time stands still: no fixed steps (so no physics), no particles, animators or sound clocks,
     /// only tweens set to unscaled time (<c>SetUnscaledTime</c>) move, and only behaviours marked
     /// <see cref="RunsWhilePausedAttribute"/> get their updates, late updates and routines. Unscaled time runs on.
+    /// What the frame is given from outside (the time step, the pause, the screen size, the input) goes on the
+    /// <see cref="Recording"/> tape when one is set, and comes from the <see cref="Playback"/> tape when one is.
     /// </summary>
     public void Step(float deltaSeconds)
     {
