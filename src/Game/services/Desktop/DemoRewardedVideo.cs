@@ -26,7 +26,6 @@ public sealed class DemoRewardedVideo : IRewardedVideo
     readonly Action closed;
     State state;
     double loadDueAt;
-    int staleAnswers;
 
     public DemoRewardedVideo(DesktopServiceOptions options, FrameCallbacks callbacks, Logger logger)
     {
@@ -52,12 +51,11 @@ public sealed class DemoRewardedVideo : IRewardedVideo
 
     /// <summary>
     /// Puts the video in <paramref name="state"/> (a replay starting where its original stood): a load answer
-    /// already on its way is dropped, and a <see cref="State.Loading"/> video is answered at <paramref name="dueAt"/>.
+    /// already on its way counts for nothing, and a <see cref="State.Loading"/> video is answered at <paramref name="dueAt"/>.
     /// A video on screen cannot be carried over, so <see cref="State.Showing"/> is taken as idle.
     /// </summary>
     public void Restore(State state, double dueAt)
     {
-        if (this.state == State.Loading) staleAnswers++;
         this.state = state == State.Showing ? State.Idle : state;
         if (this.state != State.Loading) return;
         loadDueAt = dueAt;
@@ -89,11 +87,8 @@ public sealed class DemoRewardedVideo : IRewardedVideo
 
     void AnswerLoad()
     {
-        if (staleAnswers > 0)
-        {
-            staleAnswers--;
-            return;
-        }
+        // Only the answer to the load in progress counts: one asked before a restore arrives out of turn.
+        if (state != State.Loading || Player.Current.Clock.UnscaledTimeAsDouble + 1e-6 < loadDueAt) return;
         if (options.Ads == AdsMode.None)
         {
             state = State.Idle;
