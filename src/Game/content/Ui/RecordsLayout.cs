@@ -20,7 +20,7 @@ public static class RecordsLayout
         var line = Ui.Rect("BestScore", card, new Vector2(0.5f, 0f), new Vector2(760, 70), new Vector2(0, 50));
         best.bestText = Ui.Label(line, "BEST 0", 48, new Color(0.55f, 0.56f, 0.64f));
 
-        var badge = Ui.Rect("NewBest", card, new Vector2(1f, 1f), new Vector2(380, 110), new Vector2(30, -40));
+        var badge = Ui.Rect("NewBest", card, new Vector2(1f, 1f), new Vector2(380, 110), new Vector2(50, -40));
         badge.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 10f * MathF.PI / 180f);
         Ui.Image(badge, NewBestRed, Ui.Pill);
         Ui.ShadowedLabel(Ui.Fill("Label", badge), ClearBest.NewBestLabel, 60, Color.White).Wrap = false;
