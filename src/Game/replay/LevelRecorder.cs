@@ -10,7 +10,8 @@ namespace Game.Replay;
 /// Records every level a player plays: when the game scene is about to be built it notes what the level starts
 /// from and lets the player record each frame's outside input on one tape (taken once, reused level after level);
 /// when the next scene replaces it, or the game quits, the level's outcome closes the replay, which is kept in
-/// <see cref="Folder"/> (the last <see cref="Kept"/> of them) when one is given.
+/// <see cref="Folder"/> (the last <see cref="Kept"/> of them) when one is given. After a crash the level in progress
+/// is also kept beside the log (the last <see cref="Kept"/> crashes).
 /// </summary>
 public sealed class LevelRecorder
 {
@@ -74,7 +75,7 @@ public sealed class LevelRecorder
         // A level quit before its first frame holds nothing to play.
         if (replay.Frames.Count == 0) return;
         var bytes = LevelReplayFile.ToBytes(replay);
-        if (Folder is not null) Keep(replay, bytes);
+        if (Folder is not null) Keep(Folder, "level-", replay.Level.ToString(CultureInfo.InvariantCulture) + "-", bytes);
         Finished?.Invoke(replay, bytes);
     }
 
@@ -86,8 +87,7 @@ public sealed class LevelRecorder
     {
         if (current is not { } replay || Folder is null) return null;
         Finish(ReplayOutcome.Ending.Crash);
-        var path = Path.Combine(folder, $"crash-{Stamp()}{LevelReplayFile.Extension}");
-        return TryWrite(path, LevelReplayFile.ToBytes(replay)) ? path : null;
+        return Keep(folder, "crash-", "", LevelReplayFile.ToBytes(replay));
     }
 
     void OnSceneBuilding(string scene)
@@ -135,15 +135,18 @@ public sealed class LevelRecorder
         if (current is not null) analytics.Add(line);
     }
 
-    void Keep(LevelReplay replay, byte[] bytes)
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as "(family)(name)(time)" in <paramref name="folder"/> and deletes all but the
+    /// newest <see cref="Kept"/> of that family; returns the file's path, or null when it could not be written.
+    /// </summary>
+    string? Keep(string folder, string family, string name, byte[] bytes)
     {
-        var folder = Folder!;
-        var path = Path.Combine(folder, $"level-{replay.Level.ToString(CultureInfo.InvariantCulture)}-{Stamp()}{LevelReplayFile.Extension}");
-        if (!TryWrite(path, bytes)) return;
+        var path = Path.Combine(folder, $"{family}{name}{Stamp()}{LevelReplayFile.Extension}");
+        if (!TryWrite(path, bytes)) return null;
         try
         {
-            var files = Directory.GetFiles(folder, "level-*" + LevelReplayFile.Extension);
-            if (files.Length <= Kept) return;
+            var files = Directory.GetFiles(folder, family + "*" + LevelReplayFile.Extension);
+            if (files.Length <= Kept) return path;
             Array.Sort(files, (a, b) => File.GetLastWriteTimeUtc(a).CompareTo(File.GetLastWriteTimeUtc(b)));
             for (int i = 0; i < files.Length - Kept; i++) File.Delete(files[i]);
         }
@@ -151,6 +154,7 @@ public sealed class LevelRecorder
         {
             player.Logger.Warning($"Old replays in {folder} could not be cleared: {e.Message}");
         }
+        return path;
     }
 
     bool TryWrite(string path, byte[] bytes)
