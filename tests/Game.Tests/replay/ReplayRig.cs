@@ -11,9 +11,11 @@ static class ReplayRig
 
     /// <summary>
     /// Plays <paramref name="levels"/> levels from the loading screen with the scripted player, each frame as long as
-    /// <paramref name="frameTime"/> says; returns the replay files of the levels played, in order.
+    /// <paramref name="frameTime"/> says, <paramref name="betweenFrames"/> acting as the host between them; returns the
+    /// replay files of the levels played, in order.
     /// </summary>
-    public static List<byte[]> Record(int levels, bool claim, Func<int, float> frameTime, AdsMode ads = AdsMode.Demo)
+    public static List<byte[]> Record(int levels, bool claim, Func<int, float> frameTime, AdsMode ads = AdsMode.Demo,
+        Action<Player, int>? betweenFrames = null)
     {
         using var w = new TestWorld();
         var player = w.Player;
@@ -23,7 +25,11 @@ static class ReplayRig
         var files = new List<byte[]>();
         recorder.Finished += (_, bytes) => files.Add(bytes);
         player.Scenes.LoadFirst(first);
-        for (int frame = 0; frame < 60 * 60 * levels && !player.HasQuit; frame++) player.Step(frameTime(frame));
+        for (int frame = 0; frame < 60 * 60 * levels && !player.HasQuit; frame++)
+        {
+            betweenFrames?.Invoke(player, frame);
+            player.Step(frameTime(frame));
+        }
         recorder.Finish();
         Assert.True(player.HasQuit, "the scripted run did not end");
         return files;

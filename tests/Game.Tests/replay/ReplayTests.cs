@@ -1,3 +1,4 @@
+using Engine;
 using Game.Replay;
 
 namespace Game.Tests.Replay;
@@ -33,5 +34,29 @@ public class ReplayTests
         Assert.True(level1.Score > 0);
         Assert.Contains("\"/level/current\":2", level1.Archive);
         Assert.Contains(level1.Analytics, line => line.Contains("\"level1\""));
+    }
+
+    /// <summary>The host between frames: the window left and come back to, a resize, and Esc twice (pause and resume).</summary>
+    static void Host(Player player, int frame)
+    {
+        if (frame == 700) player.SetPaused(true);
+        if (frame == 820) player.SetPaused(false);
+        if (frame == 1000) player.Screen.Width = 720;
+        if (frame is 1300 or 1400) player.Input.Simulated.PressKey(Key.Escape);
+        if (frame is 1301 or 1401) player.Input.Simulated.ReleaseKey(Key.Escape);
+    }
+
+    [Fact]
+    public void ALevelPausedByTheHostAndByEsc_AndResized_ReplaysToTheSameEnding()
+    {
+        var files = ReplayRig.Record(levels: 1, claim: false, WindowFrame, betweenFrames: Host);
+
+        var (differences, original, _) = ReplayRig.Play(Assert.Single(files));
+        Assert.Empty(differences);
+        var frames = original.Frames;
+        int paused = 0;
+        for (int i = 0; i < frames.Count; i++) if (frames[i].Paused) paused++;
+        Assert.True(paused > 120, $"{paused} paused frames");
+        Assert.Equal(720, frames[frames.Count - 1].ScreenWidth);
     }
 }
