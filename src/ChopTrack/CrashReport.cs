@@ -35,5 +35,5 @@ internal static class CrashReport
         replayPath is null ? Message(logPath) : $"{Message(logPath)} A replay of the level is beside it: {Path.GetFileName(replayPath)}";
 
     public static string Message(string logPath) =>
-        $"Something went wrong — your progress is saved. Details are in player.log: {logPath}";
+        $"Something went wrong (ChopTrack {GameVersion.Text}) — your progress is saved. Details are in player.log: {logPath}";
 }

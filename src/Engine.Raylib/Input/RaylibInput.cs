@@ -6,38 +6,34 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The window's mouse, keyboard and first gamepad as the engine's input source. The left button is the
-/// pointer; the Space key and the gamepad's bottom face button (A, cross) hold the pointer too, at the mouse
-/// when it is over the window and at the window's centre otherwise. A touch screen reaches the window as the
-/// mouse.
+/// pointer; the engine's <see cref="Input"/> adds the keys that hold it too (Space, the gamepad's bottom face
+/// button), which act at the mouse when it is over the window and at the window's centre otherwise. A touch
+/// screen reaches the window as the mouse. The left stick reads as four direction keys.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     const int FirstGamepad = 0;
     const GamepadButton HoldButton = GamepadButton.RightFaceDown;
+    /// <summary>How far the stick must lean before it counts as a direction key held.</summary>
+    const float StickThreshold = 0.5f;
 
     public PointerSample SamplePointer()
     {
         bool pad = IsGamepadAvailable(FirstGamepad);
         bool mouseHeld = IsMouseButtonDown(MouseButton.Left);
-        bool otherHeld = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Space) || (pad && IsGamepadButtonDown(FirstGamepad, HoldButton));
-        bool pressed = IsMouseButtonPressed(MouseButton.Left) || IsKeyPressed(KeyboardKey.Space) ||
-                       (pad && IsGamepadButtonPressed(FirstGamepad, HoldButton));
-        bool released = IsMouseButtonReleased(MouseButton.Left) || IsKeyReleased(KeyboardKey.Space) ||
-                        (pad && IsGamepadButtonReleased(FirstGamepad, HoldButton));
-        return Combine(mouseHeld, otherHeld, pressed, released, GetMousePosition(), IsCursorOnScreen(),
+        bool keysAct = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Space) || IsKeyReleased(KeyboardKey.Space) ||
+                       (pad && (IsGamepadButtonDown(FirstGamepad, HoldButton) || IsGamepadButtonReleased(FirstGamepad, HoldButton)));
+        var position = Place(mouseHeld, keysAct, GetMousePosition(), IsCursorOnScreen(),
             new Vector2(GetScreenWidth() / 2f, GetScreenHeight() / 2f));
+        return new PointerSample(mouseHeld, IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left), position);
     }
 
     /// <summary>
-    /// The pointer from the mouse and the other holds (keys, buttons): held while any is, at the mouse unless
-    /// only another hold acts while the cursor is off the window, then at <paramref name="centre"/>.
+    /// Where the pointer is: at the mouse, unless only the holding keys act while the cursor is off the window;
+    /// then at <paramref name="centre"/>.
     /// </summary>
-    internal static PointerSample Combine(bool mouseHeld, bool otherHeld, bool pressed, bool released,
-        Vector2 mouse, bool cursorOnWindow, Vector2 centre)
-    {
-        var position = !mouseHeld && (otherHeld || pressed || released) && !cursorOnWindow ? centre : mouse;
-        return new PointerSample(mouseHeld || otherHeld, pressed, released, position);
-    }
+    internal static Vector2 Place(bool mouseHeld, bool keysAct, Vector2 mouse, bool cursorOnWindow, Vector2 centre) =>
+        !mouseHeld && keysAct && !cursorOnWindow ? centre : mouse;
 
     public bool WasKeyPressed(Key key)
     {
@@ -51,7 +47,9 @@ public sealed class RaylibInput : IInputSource
     {
         var k = KeyMap.Keyboard(key);
         if (k != KeyboardKey.Null) return Raylib_cs.Raylib.IsKeyDown(k);
+        if (!IsGamepadAvailable(FirstGamepad)) return false;
+        if (KeyMap.Stick(key, out var axis, out int sign)) return GetGamepadAxisMovement(FirstGamepad, axis) * sign > StickThreshold;
         var b = KeyMap.Gamepad(key);
-        return b != GamepadButton.Unknown && IsGamepadAvailable(FirstGamepad) && IsGamepadButtonDown(FirstGamepad, b);
+        return b != GamepadButton.Unknown && IsGamepadButtonDown(FirstGamepad, b);
     }
 }

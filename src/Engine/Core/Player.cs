@@ -99,9 +99,10 @@ public sealed partial class Player : IDisposable
         bool pausedAtStart = IsPaused;
         Clock.BeginFrame(deltaSeconds, IsPaused);
 
-        // 1. Input, and the pointer's effect on the user interface.
-        if (played) Input.BeginFrame(playedInput);
-        else Input.BeginFrame();
+        // 1. Input, and the pointer's and the keys' effect on the user interface.
+        bool keysToUi = UiTakesKeys();
+        if (played) Input.BeginFrame(playedInput, keysToUi);
+        else Input.BeginFrame(keysToUi);
         Recording?.Add(new FrameInput(deltaSeconds, pausedAtStart, Screen.Width, Screen.Height, Input.Latest));
         StepUi();
         // 2. First-frame steps.
@@ -132,6 +133,7 @@ public sealed partial class Player : IDisposable
 
     // Each engine system implements its step in its own part of this class (Player.Physics.cs, …).
     partial void StepUi();
+    private partial bool UiTakesKeys();
     partial void StepPhysics();
     partial void StepTweens();
     partial void StepEffects();

@@ -20,11 +20,21 @@ public sealed class FrameTape
         Delta = 1,
         Paused = 2,
         Screen = 4,
-        Held = 8,
-        Pressed = 16,
-        Released = 32,
-        Position = 64,
-        Keys = 128,
+        Device = 8,
+        Script = 16,
+        Keys = 32,
+        ScriptInUse = 64,
+        HasDevice = 128,
+    }
+
+    /// <summary>A pointer sample's three flags, and whether its position follows.</summary>
+    [Flags]
+    enum PointerBits : byte
+    {
+        Held = 1,
+        Pressed = 2,
+        Released = 4,
+        Position = 8,
     }
 
     FrameInput[] frames;
@@ -74,16 +84,17 @@ public sealed class FrameTape
         for (int i = 0; i < Count; i++)
         {
             var f = frames[i];
-            var p = f.Input.Pointer;
+            var input = f.Input;
+            var was = before.Input;
             var flags = default(Changed);
             if (BitConverter.SingleToInt32Bits(f.Delta) != BitConverter.SingleToInt32Bits(before.Delta)) flags |= Changed.Delta;
             if (f.Paused) flags |= Changed.Paused;
             if (f.ScreenWidth != before.ScreenWidth || f.ScreenHeight != before.ScreenHeight) flags |= Changed.Screen;
-            if (p.Held) flags |= Changed.Held;
-            if (p.Pressed) flags |= Changed.Pressed;
-            if (p.Released) flags |= Changed.Released;
-            if (p.Position != before.Input.Pointer.Position) flags |= Changed.Position;
-            if (f.Input.KeysDown != before.Input.KeysDown || f.Input.KeysPressed != before.Input.KeysPressed) flags |= Changed.Keys;
+            if (input.Device != was.Device) flags |= Changed.Device;
+            if (input.Script != was.Script) flags |= Changed.Script;
+            if (input.KeysDown != was.KeysDown || input.KeysPressed != was.KeysPressed) flags |= Changed.Keys;
+            if (input.ScriptInUse) flags |= Changed.ScriptInUse;
+            if (input.HasDevice) flags |= Changed.HasDevice;
 
             writer.Write((byte)flags);
             if (flags.HasFlag(Changed.Delta)) writer.Write(f.Delta);
@@ -92,15 +103,12 @@ public sealed class FrameTape
                 writer.Write7BitEncodedInt(f.ScreenWidth);
                 writer.Write7BitEncodedInt(f.ScreenHeight);
             }
-            if (flags.HasFlag(Changed.Position))
-            {
-                writer.Write(p.Position.X);
-                writer.Write(p.Position.Y);
-            }
+            if (flags.HasFlag(Changed.Device)) WritePointer(writer, input.Device, was.Device);
+            if (flags.HasFlag(Changed.Script)) WritePointer(writer, input.Script, was.Script);
             if (flags.HasFlag(Changed.Keys))
             {
-                writer.Write7BitEncodedInt64((long)f.Input.KeysDown);
-                writer.Write7BitEncodedInt64((long)f.Input.KeysPressed);
+                writer.Write7BitEncodedInt64((long)input.KeysDown);
+                writer.Write7BitEncodedInt64((long)input.KeysPressed);
             }
             before = f;
         }
@@ -118,6 +126,7 @@ public sealed class FrameTape
             for (int i = 0; i < count; i++)
             {
                 var flags = (Changed)reader.ReadByte();
+                var was = before.Input;
                 float delta = flags.HasFlag(Changed.Delta) ? reader.ReadSingle() : before.Delta;
                 int width = before.ScreenWidth, height = before.ScreenHeight;
                 if (flags.HasFlag(Changed.Screen))
@@ -125,16 +134,16 @@ public sealed class FrameTape
                     width = reader.Read7BitEncodedInt();
                     height = reader.Read7BitEncodedInt();
                 }
-                var position = before.Input.Pointer.Position;
-                if (flags.HasFlag(Changed.Position)) position = new System.Numerics.Vector2(reader.ReadSingle(), reader.ReadSingle());
-                ulong down = before.Input.KeysDown, pressed = before.Input.KeysPressed;
+                var device = flags.HasFlag(Changed.Device) ? ReadPointer(reader, was.Device) : was.Device;
+                var script = flags.HasFlag(Changed.Script) ? ReadPointer(reader, was.Script) : was.Script;
+                ulong down = was.KeysDown, pressed = was.KeysPressed;
                 if (flags.HasFlag(Changed.Keys))
                 {
                     down = (ulong)reader.Read7BitEncodedInt64();
                     pressed = (ulong)reader.Read7BitEncodedInt64();
                 }
-                var pointer = new PointerSample(flags.HasFlag(Changed.Held), flags.HasFlag(Changed.Pressed), flags.HasFlag(Changed.Released), position);
-                var frame = new FrameInput(delta, flags.HasFlag(Changed.Paused), width, height, new InputSample(pointer, down, pressed));
+                var input = new InputSample(device, script, flags.HasFlag(Changed.ScriptInUse), flags.HasFlag(Changed.HasDevice), down, pressed);
+                var frame = new FrameInput(delta, flags.HasFlag(Changed.Paused), width, height, input);
                 tape.Add(frame);
                 before = frame;
             }
@@ -144,5 +153,26 @@ public sealed class FrameTape
         {
             throw new InvalidDataException("The frames end early.", e);
         }
+    }
+
+    static void WritePointer(BinaryWriter writer, in PointerSample p, in PointerSample before)
+    {
+        var bits = default(PointerBits);
+        if (p.Held) bits |= PointerBits.Held;
+        if (p.Pressed) bits |= PointerBits.Pressed;
+        if (p.Released) bits |= PointerBits.Released;
+        bool moved = p.Position != before.Position;
+        if (moved) bits |= PointerBits.Position;
+        writer.Write((byte)bits);
+        if (!moved) return;
+        writer.Write(p.Position.X);
+        writer.Write(p.Position.Y);
+    }
+
+    static PointerSample ReadPointer(BinaryReader reader, in PointerSample before)
+    {
+        var bits = (PointerBits)reader.ReadByte();
+        var position = bits.HasFlag(PointerBits.Position) ? new System.Numerics.Vector2(reader.ReadSingle(), reader.ReadSingle()) : before.Position;
+        return new PointerSample(bits.HasFlag(PointerBits.Held), bits.HasFlag(PointerBits.Pressed), bits.HasFlag(PointerBits.Released), position);
     }
 }

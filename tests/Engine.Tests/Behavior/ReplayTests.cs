@@ -6,8 +6,11 @@ namespace Engine.Tests;
 public class ReplayTests
 {
     static FrameInput Frame(float dt, bool held = false, bool pressed = false, bool released = false, float x = 0, float y = 0,
-        ulong down = 0, ulong keysPressed = 0, bool paused = false, int w = 540, int h = 960) =>
-        new(dt, paused, w, h, new InputSample(new PointerSample(held, pressed, released, new Vector2(x, y)), down, keysPressed));
+        ulong down = 0, ulong keysPressed = 0, bool paused = false, int w = 540, int h = 960, bool script = false) =>
+        new(dt, paused, w, h, new InputSample(
+            new PointerSample(held, pressed, released, new Vector2(x, y)),
+            script ? new PointerSample(!held, released, pressed, new Vector2(y, x)) : default,
+            script, HasDevice: !script, down, keysPressed));
 
     public static TheoryData<string, FrameInput[]> Tapes => new()
     {
@@ -15,6 +18,7 @@ public class ReplayTests
         { "window", [Frame(0.0161f), Frame(0.0173f, held: true, pressed: true, x: 10.5f, y: 20), Frame(0.05f, held: true, x: 11, y: 20), Frame(0f, released: true, x: 11, y: 20)] },
         { "keys, pause, resize", [Frame(0.02f, down: KeySet.Bit(Key.Space), keysPressed: KeySet.Bit(Key.Space)), Frame(0.02f, down: KeySet.Bit(Key.Space), paused: true, w: 1280, h: 720), Frame(0.02f, keysPressed: KeySet.Bit(Key.F12) | KeySet.Bit(Key.Escape))] },
         { "odd floats", [Frame(float.Epsilon, x: -0f), Frame(float.NaN, x: float.MaxValue, y: -1e-30f)] },
+        { "device and script", [Frame(0.02f, held: true, script: true, x: 3), Frame(0.02f, script: true, x: 3), Frame(0.02f, pressed: true, x: 4, y: 5)] },
     };
 
     [Theory]

@@ -28,6 +28,8 @@ public class ReplayTests
             var (differences, original, replayed) = ReplayRig.Play(file);
             Assert.Empty(differences);
             Assert.Equal(original.Level, replayed.Level);
+            // Every service the level met is one a replay can make.
+            Assert.All(original.Services, name => Assert.True(ServiceRoster.Knows(name), $"{name} is not in the service roster"));
         }
         // The levels were played: scored, stored and reported.
         var level1 = ReplayRig.Play(files[0]).Original.Outcome!;

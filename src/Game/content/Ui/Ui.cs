@@ -78,6 +78,19 @@ public static class Ui
         return text;
     }
 
+    /// <summary>
+    /// Makes <paramref name="screen"/> a screen the keys and the gamepad work: the focus starts on the first
+    /// usable of <paramref name="first"/>, and the back keys press <paramref name="back"/> (none: they are left
+    /// to the pause key's handling).
+    /// </summary>
+    public static FocusScope KeyScreen(SceneObject screen, Selectable? back, params Selectable?[] first)
+    {
+        var scope = screen.AddComponent<FocusScope>();
+        scope.First = first;
+        scope.Back = back;
+        return scope;
+    }
+
     /// <summary>A rounded bar: a dark track and a filled image on it (returned), filling from <paramref name="origin"/>.</summary>
     public static Image Bar(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position, Color fill)
     {

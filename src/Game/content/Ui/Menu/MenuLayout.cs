@@ -29,6 +29,11 @@ public static class MenuLayout
         menu.buttonFood = MenuWidgets.RoundButton("ButtonFood", rect, new Vector2(1f, 1f), new Vector2(-120, -340), MenuIcons.Basket, "FOODS");
         PromoPanelLayout.Build(rect, new Vector2(0f, 1f), new Vector2(150, -640));
         menu.tutorial = BuildTutorial(rect);
+        // The keys' way to the start: the hint, which the pointer passes by (a tap on it starts nothing).
+        var play = menu.tutorial.AddComponent<KeyOnlyButton>();
+        play.SubmitHoldsPointer = true;
+        play.OnSubmit.AddListener(menu.StartLevel);
+        Ui.KeyScreen(rect.SceneObject, null, play);
         RecordsLayout.BuildMenuRecords(rect);
         return menu;
     }

@@ -39,6 +39,8 @@ public static class ReviveLayout
         revive.buttonIgnore = ignore.SceneObject.AddComponent<Button>();
         revive.buttonIgnore.TargetGraphic = ignoreFace;
 
+        // No back key here: giving up a revive is a loss, so it takes the NO, THANKS button itself.
+        Ui.KeyScreen(layer.SceneObject, null, revive.buttonRevive, revive.buttonIgnore);
         layer.SceneObject.SetActive(false);
         return layer.SceneObject;
     }
