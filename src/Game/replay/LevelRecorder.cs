@@ -51,10 +51,10 @@ public sealed class LevelRecorder
     /// <summary>Where finished replays are kept; null: nowhere (a replay's own run).</summary>
     public string? Folder { get; }
 
-    /// <summary>The level being recorded, if any.</summary>
-    public LevelReplay? InProgress => current;
-
-    /// <summary>Raised with each finished replay and its file's bytes.</summary>
+    /// <summary>
+    /// Raised with each finished replay and its file's bytes. The replay's frames are the recorder's tape, which the
+    /// next level records over: keep the bytes (<see cref="LevelReplayFile.Read(Stream, string)"/> gives them back whole).
+    /// </summary>
     public event Action<LevelReplay, byte[]>? Finished;
 
     /// <summary>Ends the level being recorded (if any) as <paramref name="ending"/>, and keeps it.</summary>
