@@ -43,6 +43,10 @@ internal static class CommandLine
           --levels N             With --autoplay: end the run once N levels are cleared and the next
                                  one has begun.
           --level N              Play level N (development builds only; release builds play the saved level).
+          --replay FILE          Play a recorded level back (the last few are kept in the data folder's
+                                 Replays folder; a crash keeps its level beside player.log) and say
+                                 whether it ends with the recorded score, archive and analytics. Uses
+                                 a scratch folder: your saves are not touched. With --headless: no window.
 
         Exit codes: 0 done, 1 failed (the reason is in player.log), 2 bad command line.
 
@@ -97,7 +101,7 @@ internal static class CommandLine
 
             if (!name.StartsWith('-'))
                 return Fail(out error, $"unexpected argument '{arg}'");
-            if (name is not ("--seed" or "--data-dir" or "--frames" or "--fps" or "--screenshot-at" or "--out" or "--scene" or "--levels" or "--level" or "--ads" or "--remote-config" or "--window"))
+            if (name is not ("--seed" or "--data-dir" or "--frames" or "--fps" or "--screenshot-at" or "--out" or "--scene" or "--levels" or "--level" or "--ads" or "--remote-config" or "--window" or "--replay"))
                 return Fail(out error, $"unknown option '{name}'");
 
             string? value = inline;
@@ -150,6 +154,10 @@ internal static class CommandLine
                     if (!TryCount(value, out int level) || level == 0) return Fail(out error, $"'--level' expects a level number of 1 or more, got '{value}'");
                     options = options with { Level = level };
                     break;
+                case "--replay":
+                    if (value.Length == 0) return Fail(out error, "'--replay' needs a file");
+                    options = options with { Replay = value };
+                    break;
                 case "--window":
                     if (!TrySize(value, out var size))
                         return Fail(out error, $"'--window' expects a size such as 1280x720, at least {DesktopWindow.MinWidth}x{DesktopWindow.MinHeight} and at most {MaxWindowSide}x{MaxWindowSide}, got '{value}'");
@@ -162,6 +170,9 @@ internal static class CommandLine
             }
         }
 
+        if (options.Replay is not null && options.Fullscreen) return Fail(out error, "'--replay' opens the window at the recorded size: use '--window' instead of '--fullscreen'");
+        if (options.Replay is not null && (options.AutoPlay || options.Scene is not null || options.Level != 0 || options.ScreenshotTimes.Count > 0 || options.Frames is not null))
+            return Fail(out error, "'--replay' plays the recorded frames alone: no '--autoplay', '--scene', '--level', '--frames' or '--screenshot-at'");
         if (options.Levels is not null && !options.AutoPlay) return Fail(out error, "'--levels' is only used with '--autoplay'");
         if (options.Headless && (options.WindowSize is not null || options.Fullscreen))
             return Fail(out error, "'--window' and '--fullscreen' need the window, not '--headless'");

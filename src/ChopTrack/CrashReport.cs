@@ -4,7 +4,8 @@ namespace ChopTrack;
 
 /// <summary>
 /// What the loop does when a frame throws past the engine's own guards: the error and its stack go to the
-/// log, the player quits (so the archive and the settings write what is pending), and the run fails.
+/// log, the player quits (so the archive and the settings write what is pending), the replay of the level in
+/// progress is kept beside the log, and the run fails.
 /// </summary>
 internal static class CrashReport
 {
@@ -25,8 +26,13 @@ internal static class CrashReport
         {
             player.Logger.Error($"Quitting after the error failed too: {quitError}");
         }
-        return Message(Path.Combine(player.Platform.DataFolder, "player.log"));
+        var replay = Game.Replay.LevelRecorder.Of(player)?.KeepCrashed(player.Platform.DataFolder);
+        return Message(Path.Combine(player.Platform.DataFolder, "player.log"), replay);
     }
+
+    /// <summary><see cref="Message(string)"/>, naming the replay of the level that crashed when one was kept beside the log.</summary>
+    public static string Message(string logPath, string? replayPath) =>
+        replayPath is null ? Message(logPath) : $"{Message(logPath)} A replay of the level is beside it: {Path.GetFileName(replayPath)}";
 
     public static string Message(string logPath) =>
         $"Something went wrong (ChopTrack {GameVersion.Text}) — your progress is saved. Details are in player.log: {logPath}";

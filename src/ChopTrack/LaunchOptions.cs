@@ -54,6 +54,9 @@ public sealed record LaunchOptions
     /// <summary>Open in borderless full screen.</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>A recorded level to play back (and compare with its recording); null: play the game.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>Keep playing when the window loses focus (scripted and screenshot runs).</summary>
     public bool NoFocusPause { get; init; }
 }

@@ -34,6 +34,8 @@ internal static class Program
             return Done;
         }
 
+        if (options.Replay is not null) return ReplayRun.Run(options, output, errors);
+
         var dataDir = Path.GetFullPath(options.DataDir ?? DataFolders.Default());
         DataFolderLock? folderLock;
         int owner;
@@ -88,9 +90,12 @@ internal static class Program
                 if (options.Level > 0 && !IsDevelopmentBuild)
                     player.Logger.Warning($"'--level' is a development option: this release build plays the saved level, not level {options.Level}.");
                 var firstScene = SceneSetup.Register(player, options, options.Scene);
-                return options.Headless
+                var replays = new Game.Replay.LevelRecorder(player, BuildId.Current, options.Level, Path.Combine(dataDir, Game.Replay.LevelRecorder.FolderName));
+                int code = options.Headless
                     ? HeadlessRun.Run(player, options, firstScene, stop)
                     : WindowedRun.Run(player, options, firstScene, stop);
+                replays.Finish();
+                return code;
             }
             catch (WindowUnavailableException e)
             {
@@ -106,8 +111,8 @@ internal static class Program
     }
 
 #if DEBUG
-    static readonly bool IsDevelopmentBuild = true;
+    internal static readonly bool IsDevelopmentBuild = true;
 #else
-    static readonly bool IsDevelopmentBuild = false;
+    internal static readonly bool IsDevelopmentBuild = false;
 #endif
 }

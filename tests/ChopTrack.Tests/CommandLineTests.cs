@@ -27,6 +27,8 @@ public class CommandLineTests
         { "--window 1280x720 --no-focus-pause", new LaunchOptions { WindowSize = (1280, 720), NoFocusPause = true } },
         { "--window=90X160 --fullscreen", new LaunchOptions { WindowSize = (90, 160), Fullscreen = true } },
         { "--window 16384x16384", new LaunchOptions { WindowSize = (16384, 16384) } },
+        { "--replay r.ctreplay --headless", new LaunchOptions { Replay = "r.ctreplay", Headless = true } },
+        { "--replay=r.ctreplay --window 1280x720", new LaunchOptions { Replay = "r.ctreplay", WindowSize = (1280, 720) } },
     };
 
     [Theory]
@@ -74,6 +76,12 @@ public class CommandLineTests
         { "--window 1280x720 --headless", "need the window, not '--headless'" },
         { "--fullscreen --headless", "need the window, not '--headless'" },
         { "--no-focus-pause=no", "'--no-focus-pause' takes no value" },
+        { "--replay", "'--replay' needs a value" },
+        { "--replay=", "'--replay' needs a file" },
+        { "--replay r --autoplay", "'--replay' plays the recorded frames alone" },
+        { "--replay r --frames 10", "'--replay' plays the recorded frames alone" },
+        { "--replay r --scene game", "'--replay' plays the recorded frames alone" },
+        { "--replay r --fullscreen", "use '--window' instead of '--fullscreen'" },
     };
 
     [Theory]

@@ -37,6 +37,8 @@ public static class LevelBench
         var errors = new MemoryLogSink();
         player.Logger.AddSink(errors);
         var first = GameBoot.Register(player, new GameLaunch { AutoPlay = true, Levels = levels });
+        // Levels are recorded for replay as in the game; the measured frames include the recording.
+        _ = new global::Game.Replay.LevelRecorder(player, "bench", 0, folder: null);
         player.Scenes.LoadFirst(first);
 
         var log = new LevelFrameLog();

@@ -88,15 +88,22 @@ public sealed partial class Player : IDisposable
     /// but game time stands still: no fixed steps (so no physics), no particles, animators or sound clocks,
     /// only tweens set to unscaled time (<c>SetUnscaledTime</c>) move, and only behaviours marked
     /// <see cref="RunsWhilePausedAttribute"/> get their updates, late updates and routines. Unscaled time runs on.
+    /// What the frame is given from outside (the time step, the pause, the screen size, the input) goes on the
+    /// <see cref="Recording"/> tape when one is set, and comes from the <see cref="Playback"/> tape when one is.
     /// </summary>
     public void Step(float deltaSeconds)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         current = this;
+        bool played = TakePlayedFrame(ref deltaSeconds, out var playedInput);
+        bool pausedAtStart = IsPaused;
         Clock.BeginFrame(deltaSeconds, IsPaused);
 
         // 1. Input, and the pointer's and the keys' effect on the user interface.
-        Input.BeginFrame(UiTakesKeys());
+        bool keysToUi = UiTakesKeys();
+        if (played) Input.BeginFrame(playedInput, keysToUi);
+        else Input.BeginFrame(keysToUi);
+        Recording?.Add(new FrameInput(deltaSeconds, pausedAtStart, Screen.Width, Screen.Height, Input.Latest));
         StepUi();
         // 2. First-frame steps.
         Behaviours.RunStarts();
@@ -122,7 +129,6 @@ public sealed partial class Player : IDisposable
         Behaviours.FlushDestroys();
         Scenes.ApplyPending();
         Settings.Save();
-        Input.EndFrame();
     }
 
     // Each engine system implements its step in its own part of this class (Player.Physics.cs, …).

@@ -8,6 +8,10 @@ namespace Engine;
 /// together. Went-down and went-up each hold for exactly one frame.
 /// </summary>
 /// <remarks>
+/// Everything is taken in once, at the start of the frame, as one <see cref="InputSample"/> (<see cref="Latest"/>):
+/// a key the script presses during a frame counts from the next one, and a replay gives the frame the same value.
+/// </remarks>
+/// <remarks>
 /// A press of a pointer key belongs, for as long as it is held, to whoever took it when it went down: the
 /// pointer (a held chop), or the user interface when a screen the keys work was open (it presses the focused
 /// control, see <c>Engine.UI.FocusScope</c>). So one press never does both. The interface may hand a press it
@@ -24,6 +28,8 @@ public sealed class Input
     static readonly int KeyCount = Enum.GetValues<Key>().Length;
 
     bool wasHeld;
+    ulong downMask;
+    ulong pressedMask;
     readonly bool[] pointerKeyDown = new bool[PointerKeys.Length];
     readonly bool[] takenByUi = new bool[PointerKeys.Length];
     readonly bool[] levelDown = new bool[LevelKeys.Length];
@@ -54,15 +60,18 @@ public sealed class Input
     /// <summary>True in a frame the mouse (or the simulated pointer) was pressed, let go or moved: the player is using it.</summary>
     public bool MouseUsed { get; private set; }
 
+    /// <summary>What this frame took in from the device and the script.</summary>
+    public InputSample Latest { get; private set; }
+
     public bool WasKeyPressed(Key key)
     {
         if ((uint)key < (uint)KeyCount && consumed[(int)key]) return false;
-        if (Simulated.WasKeyPressed(key)) return true;
+        if (KeySet.Contains(pressedMask, key)) return true;
         int level = Array.IndexOf(LevelKeys, key);
-        return level >= 0 ? levelPressed[level] : Source?.WasKeyPressed(key) ?? false;
+        return level >= 0 && levelPressed[level];
     }
 
-    public bool IsKeyDown(Key key) => Simulated.IsKeyDown(key) || (Source?.IsKeyDown(key) ?? false);
+    public bool IsKeyDown(Key key) => KeySet.Contains(downMask, key);
 
     /// <summary>Marks this frame's press of <paramref name="key"/> as used: <see cref="WasKeyPressed"/> reads false for the rest of the frame.</summary>
     public void Consume(Key key)
@@ -84,19 +93,47 @@ public sealed class Input
         wasHeld = true;
     }
 
+    /// <summary>Takes this frame's input from the device and the script.</summary>
     /// <param name="keysToUi">A screen the keys work is open: presses of the pointer keys that begin now are the interface's.</param>
-    internal void BeginFrame(bool keysToUi = false)
+    internal void BeginFrame(bool keysToUi = false) => Apply(Sample(), keysToUi);
+
+    /// <summary>Takes this frame's input as given (a replayed frame): the device and the script have no say.</summary>
+    internal void BeginFrame(in InputSample sample, bool keysToUi)
     {
+        Simulated.Take();
+        Simulated.EndFrame();
+        Apply(sample, keysToUi);
+    }
+
+    InputSample Sample()
+    {
+        var device = Source?.SamplePointer() ?? default;
+        var script = Simulated.Take();
+        ulong down = 0, pressed = 0;
+        foreach (var key in KeySet.All)
+        {
+            if (Simulated.IsKeyDown(key) || (Source?.IsKeyDown(key) ?? false)) down |= KeySet.Bit(key);
+            if (Simulated.WasKeyPressed(key) || (Source?.WasKeyPressed(key) ?? false)) pressed |= KeySet.Bit(key);
+        }
+        Simulated.EndFrame();
+        return new InputSample(device, script, Simulated.InUse, Source is not null, down, pressed);
+    }
+
+    void Apply(in InputSample sample, bool keysToUi)
+    {
+        Latest = sample;
+        downMask = sample.KeysDown;
+        pressedMask = sample.KeysPressed;
         Array.Clear(consumed);
         for (int i = 0; i < LevelKeys.Length; i++)
         {
-            bool down = Source?.IsKeyDown(LevelKeys[i]) ?? false;
+            bool down = IsKeyDown(LevelKeys[i]);
             levelPressed[i] = down && !levelDown[i];
             levelDown[i] = down;
         }
 
-        var device = Source?.SamplePointer() ?? default;
-        var script = Simulated.Take();
+        var device = sample.Device;
+        var script = sample.Script;
         bool keysHeld = false, keysPressed = false, keysReleased = false;
         for (int i = 0; i < PointerKeys.Length; i++)
         {
@@ -129,7 +166,7 @@ public sealed class Input
         bool held = device.Held || script.Held || keysHeld;
         bool pressedNow = device.Pressed || script.Pressed || keysPressed;
         bool releasedNow = device.Released || script.Released || keysReleased;
-        var position = Simulated.InUse && !device.Held ? script.Position : device.Position;
+        var position = sample.ScriptInUse && !device.Held ? script.Position : device.Position;
 
         // The window's centre stands in for the mouse while the keys hold it away: no use of the mouse.
         bool mouseMoved = hasMouse && device.Position != lastMouse && !keysHeld && !keysReleased;
@@ -137,7 +174,7 @@ public sealed class Input
                     script.Position != lastScripted;
         lastMouse = device.Position;
         lastScripted = script.Position;
-        hasMouse = Source is not null;
+        hasMouse = sample.HasDevice;
 
         PointerDown = (held && !wasHeld) || (pressedNow && !wasHeld);
         PointerUp = (!held && wasHeld) || (releasedNow && !held);
@@ -146,6 +183,4 @@ public sealed class Input
         PointerPosition = position;
         wasHeld = held;
     }
-
-    internal void EndFrame() => Simulated.EndFrame();
 }

@@ -54,6 +54,7 @@ public sealed class SimulatedPointer
 
     public void ReleaseKey(Key key) => keysDown.Remove(key);
 
+    /// <summary>The pointer as this frame takes it in; a press or click counts once.</summary>
     internal PointerSample Take()
     {
         var sample = new PointerSample(Held, pressed, released, Position);
@@ -64,5 +65,6 @@ public sealed class SimulatedPointer
 
     internal bool WasKeyPressed(Key key) => keysPressed.Contains(key);
     internal bool IsKeyDown(Key key) => keysDown.Contains(key);
+    /// <summary>Forgets the key presses once a frame has taken them in.</summary>
     internal void EndFrame() => keysPressed.Clear();
 }

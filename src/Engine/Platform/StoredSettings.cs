@@ -18,6 +18,8 @@ public sealed class StoredSettings
     /// <summary>A larger file is not read: it counts as unreadable.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
+    static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
@@ -77,19 +79,25 @@ public sealed class StoredSettings
         dirty = false;
         try
         {
-            var doc = new JsonObject
-            {
-                ["ints"] = ToJson(ints, v => JsonValue.Create(v)),
-                ["floats"] = ToJson(floats, v => JsonValue.Create(v)),
-                ["strings"] = ToJson(strings, v => JsonValue.Create(v)),
-            };
-            if (!file.Write(doc.ToJsonString(new JsonSerializerOptions { WriteIndented = true }))) dirty = true;
+            if (!file.Write(ToJson())) dirty = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             dirty = true;
             logger.Error($"Settings could not be saved to {FilePath}: {e.Message}");
         }
+    }
+
+    /// <summary>The settings as the file holds them (written or not yet).</summary>
+    public string ToJson()
+    {
+        var doc = new JsonObject
+        {
+            ["ints"] = ToJson(ints, v => JsonValue.Create(v)),
+            ["floats"] = ToJson(floats, v => JsonValue.Create(v)),
+            ["strings"] = ToJson(strings, v => JsonValue.Create(v)),
+        };
+        return doc.ToJsonString(Indented);
     }
 
     static JsonObject ToJson<T>(Dictionary<string, T> values, Func<T, JsonNode?> make)

@@ -31,6 +31,12 @@ public sealed class Scenes
     /// <summary>Raised after a scene has been built and its creation steps have run.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Raised when a scene is about to be built (its name): the previous scene's objects are gone, nothing of the
+    /// new one exists yet. What the new scene will start from (random draws, clock, stored state) stands as it is here.
+    /// </summary>
+    public event Action<string>? SceneBuilding;
+
     /// <summary>Raised when the active scene is replaced: (previous, new).</summary>
     public event Action<Scene, Scene>? ActiveSceneChanged;
 
@@ -179,6 +185,7 @@ public sealed class Scenes
         foreach (var root in previous.RootObjects.ToArray()) player.Behaviours.DestroyNow(root);
         previous.IsLoaded = false;
 
+        SceneBuilding?.Invoke(name);
         var scene = new Scene(name) { IsLoaded = true };
         Active = scene;
         using (player.Behaviours.BeginBatch())

@@ -50,6 +50,23 @@ public sealed class Clock
 
     internal double Accumulator { get; set; }
 
+    /// <summary>The clock between frames, for <see cref="Restore"/>.</summary>
+    public ClockState Capture() =>
+        new(time, unscaledTime, fixedTime, Accumulator, timeScale, FixedDeltaTime, MaxDeltaTime, FrameCount);
+
+    /// <summary>Puts the clock back where <see cref="Capture"/> found it (between frames).</summary>
+    public void Restore(in ClockState state)
+    {
+        time = state.Time;
+        unscaledTime = state.UnscaledTime;
+        fixedTime = state.FixedTime;
+        Accumulator = state.Accumulator;
+        TimeScale = state.TimeScale;
+        FixedDeltaTime = state.FixedDeltaTime;
+        MaxDeltaTime = state.MaxDeltaTime;
+        FrameCount = state.FrameCount;
+    }
+
     /// <summary>Starts a frame; a <paramref name="paused"/> frame advances unscaled time only.</summary>
     internal void BeginFrame(float realDelta, bool paused = false)
     {

@@ -40,6 +40,9 @@ public sealed class AdsService : Singleton<AdsService>
         rewardBasedVideo.Closed += OnVideoClosed;
     }
 
+    /// <summary>Takes over whether a load request is outstanding (a replay starting where its original stood).</summary>
+    public void RestoreLoading(bool loading) => isLoadingVideo = loading;
+
     /// <summary>Asks for a video unless one is loading or ready.</summary>
     public void PreloadVideo()
     {

@@ -42,6 +42,28 @@ public class DemoVideoFlowTests
     }
 
     [Theory]
+    [InlineData(DemoRewardedVideo.State.Ready, 0f, true)]
+    [InlineData(DemoRewardedVideo.State.Loading, 0.2f, false)] // ready 0.2 s on, not at the request's own time
+    [InlineData(DemoRewardedVideo.State.Idle, 0f, false)]
+    public void RestoringTheVideo_TakesTheGivenState_AndDropsTheAnswerAlreadyOnItsWay(DemoRewardedVideo.State state, float readyIn, bool readyAtOnce)
+    {
+        using var w = Boot();
+        var ads = AdsService.Instance;
+        ads.PreloadVideo(); // answered LoadSeconds from now, unless the restore drops it
+        var video = (DemoRewardedVideo)ServiceSdks.Current.Advertising.RewardedVideo;
+
+        video.Restore(state, w.Player.Clock.UnscaledTimeAsDouble + readyIn);
+        ads.RestoreLoading(state == DemoRewardedVideo.State.Loading);
+
+        Assert.Equal(readyAtOnce, ads.IsVideoLoaded());
+        StepSeconds(w, readyIn + 0.05f);
+        Assert.Equal(state != DemoRewardedVideo.State.Idle, ads.IsVideoLoaded());
+        StepSeconds(w, LoadSeconds * 2);
+        Assert.Equal(state != DemoRewardedVideo.State.Idle, ads.IsVideoLoaded());
+        Assert.Equal(state == DemoRewardedVideo.State.Loading ? 1 : 0, Count(w, "HandleRewardBasedVideoLoaded event received"));
+    }
+
+    [Theory]
     [InlineData(0.5f, false)] // closed while the countdown still runs
     [InlineData(1.7f, false)]
     [InlineData(2.3f, true)] // closed after the countdown ended

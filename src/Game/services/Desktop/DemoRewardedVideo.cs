@@ -15,7 +15,8 @@ public sealed class DemoRewardedVideo : IRewardedVideo
 
     public const string RewardType = "reward";
 
-    enum State { Idle, Loading, Ready, Showing }
+    /// <summary>Where the video stands: asked for nothing, loading, ready, or on screen.</summary>
+    public enum State { Idle, Loading, Ready, Showing }
 
     readonly DesktopServiceOptions options;
     readonly FrameCallbacks callbacks;
@@ -24,6 +25,7 @@ public sealed class DemoRewardedVideo : IRewardedVideo
     readonly Action watched;
     readonly Action closed;
     State state;
+    double loadDueAt;
 
     public DemoRewardedVideo(DesktopServiceOptions options, FrameCallbacks callbacks, Logger logger)
     {
@@ -42,6 +44,24 @@ public sealed class DemoRewardedVideo : IRewardedVideo
 
     public bool IsLoaded => state == State.Ready;
 
+    public State Current => state;
+
+    /// <summary>While <see cref="State.Loading"/>: the unscaled time at which the load is answered.</summary>
+    public double LoadDueAt => loadDueAt;
+
+    /// <summary>
+    /// Puts the video in <paramref name="state"/> (a replay starting where its original stood): a load answer
+    /// already on its way counts for nothing, and a <see cref="State.Loading"/> video is answered at <paramref name="dueAt"/>.
+    /// A video on screen cannot be carried over, so <see cref="State.Showing"/> is taken as idle.
+    /// </summary>
+    public void Restore(State state, double dueAt)
+    {
+        this.state = state == State.Showing ? State.Idle : state;
+        if (this.state != State.Loading) return;
+        loadDueAt = dueAt;
+        callbacks.After((float)Math.Max(0, dueAt - Player.Current.Clock.UnscaledTimeAsDouble), answerLoad);
+    }
+
     /// <summary>The overlay while a video shows; null otherwise.</summary>
     public DemoVideoOverlay? Overlay { get; private set; }
 
@@ -50,6 +70,7 @@ public sealed class DemoRewardedVideo : IRewardedVideo
     {
         if (state != State.Idle) return;
         state = State.Loading;
+        loadDueAt = Player.Current.Clock.UnscaledTimeAsDouble + options.AdLoadSeconds;
         callbacks.After(options.AdLoadSeconds, answerLoad);
     }
 
@@ -66,6 +87,8 @@ public sealed class DemoRewardedVideo : IRewardedVideo
 
     void AnswerLoad()
     {
+        // Only the answer to the load in progress counts: one asked before a restore arrives out of turn.
+        if (state != State.Loading || Player.Current.Clock.UnscaledTimeAsDouble + 1e-6 < loadDueAt) return;
         if (options.Ads == AdsMode.None)
         {
             state = State.Idle;

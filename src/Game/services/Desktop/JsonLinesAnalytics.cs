@@ -21,6 +21,9 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
         this.logger = logger;
     }
 
+    /// <summary>Raised with each event's line (without its line break), on the thread that logged it, written or not.</summary>
+    public event Action<string>? Logged;
+
     /// <summary>The file the events are appended to.</summary>
     public string FilePath => path;
 
@@ -65,6 +68,7 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
             writeValue(writer, value);
             writer.WriteEndObject();
         }
+        Logged?.Invoke(System.Text.Encoding.UTF8.GetString(line.GetBuffer(), 0, (int)line.Length));
         line.WriteByte((byte)'\n');
         try
         {

@@ -176,6 +176,9 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
 
     SaveFile FileOrNew => file ??= new SaveFile(_savePath, MaxFileBytes, "archive", Player.Current.Logger);
 
+    /// <summary>The document as it stands in memory (saved or not yet), compact.</summary>
+    public string Snapshot() => Document.ToJsonString(Compact);
+
     JsonObject Document => _data ??= new JsonObject();
 
     void WriteNow()

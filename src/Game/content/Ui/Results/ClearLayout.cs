@@ -48,6 +48,8 @@ public static class ClearLayout
         clear.buttonIgnore = ignore.SceneObject.AddComponent<Button>();
         clear.buttonIgnore.TargetGraphic = ignoreFace;
 
+        RecordsLayout.BuildClearBest(card);
+
         // The rating prompt opens over this screen after level 5.
         clear.ratingLayer = MenuScreens.BuildRatingPrompt(layer);
 
