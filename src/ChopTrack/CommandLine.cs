@@ -38,6 +38,8 @@ internal static class CommandLine
           --remote-config FILE   Remote settings from FILE (default remote-config.json in the data folder).
           --levels N             With --autoplay: end the run once N levels are cleared and the next
                                  one has begun.
+          --visit SCREEN         Once the game is up, walk to SCREEN through the pointer and keys, as a
+                                 person would: shop, options, pause, revive or fail (for pictures).
           --level N              Play level N (development builds only; release builds play the saved level).
 
         Exit codes: 0 done, 1 failed (the reason is in player.log), 2 bad command line.
@@ -90,7 +92,7 @@ internal static class CommandLine
 
             if (!name.StartsWith('-'))
                 return Fail(out error, $"unexpected argument '{arg}'");
-            if (name is not ("--seed" or "--data-dir" or "--frames" or "--fps" or "--screenshot-at" or "--out" or "--scene" or "--levels" or "--level" or "--ads" or "--remote-config" or "--window"))
+            if (name is not ("--seed" or "--data-dir" or "--frames" or "--fps" or "--screenshot-at" or "--out" or "--scene" or "--levels" or "--level" or "--ads" or "--remote-config" or "--window" or "--visit"))
                 return Fail(out error, $"unknown option '{name}'");
 
             string? value = inline;
@@ -143,6 +145,11 @@ internal static class CommandLine
                     if (!TryCount(value, out int level) || level == 0) return Fail(out error, $"'--level' expects a level number of 1 or more, got '{value}'");
                     options = options with { Level = level };
                     break;
+                case "--visit":
+                    if (!Enum.TryParse<Game.ScreenVisit>(value, ignoreCase: true, out var visit) || visit == Game.ScreenVisit.None || !Enum.IsDefined(visit))
+                        return Fail(out error, $"'--visit' expects shop, options, pause, revive or fail, got '{value}'");
+                    options = options with { Visit = visit };
+                    break;
                 case "--window":
                     if (!TrySize(value, out var size))
                         return Fail(out error, $"'--window' expects a size such as 1280x720, at least {DesktopWindow.MinWidth}x{DesktopWindow.MinHeight}, got '{value}'");
@@ -156,6 +163,7 @@ internal static class CommandLine
         }
 
         if (options.Levels is not null && !options.AutoPlay) return Fail(out error, "'--levels' is only used with '--autoplay'");
+        if (options.Visit != Game.ScreenVisit.None && options.AutoPlay) return Fail(out error, "'--visit' and '--autoplay' both drive the pointer: pick one");
         if (options.Headless && (options.WindowSize is not null || options.Fullscreen))
             return Fail(out error, "'--window' and '--fullscreen' need the window, not '--headless'");
         bool shots = options.ScreenshotTimes.Count > 0;

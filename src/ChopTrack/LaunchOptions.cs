@@ -42,6 +42,9 @@ public sealed record LaunchOptions
     /// <summary>With autoplay: end cleanly once this many levels are cleared and the next has begun.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>A screen to walk to through the pointer once the game is up: shop, options, pause, revive or fail.</summary>
+    public Game.ScreenVisit Visit { get; init; }
+
     /// <summary>The level to play (development builds only); 0: the stored level.</summary>
     public int Level { get; init; }
 
