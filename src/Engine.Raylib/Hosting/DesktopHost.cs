@@ -37,6 +37,8 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
         player.Input.Source = input;
+        if (MouseButtonEvents.TryInstall(out var why)) player.Logger.Info("Mouse button events are read as they come: no click is too short.");
+        else player.Logger.Info($"Mouse buttons are read once a frame ({why}): a click shorter than a frame may be missed.");
         player.Renderer = renderer;
         audio = AudioStartup.Open(player);
         player.DefaultFont ??= DefaultUiFont.Get(player.Logger);

@@ -6,6 +6,10 @@ namespace Engine;
 /// The primary pointer and the keys, as seen in this frame: the device (mouse, touch, the Space key as a held
 /// pointer) and the simulated pointer together. Went-down and went-up each hold for exactly one frame.
 /// </summary>
+/// <remarks>
+/// A press released within the same frame (a tap, a fast click) counts as held for that frame and let go in the
+/// next: every press and every release is seen, and in order, by code that reads one of them a frame.
+/// </remarks>
 public sealed class Input
 {
     bool wasHeld;
@@ -39,6 +43,7 @@ public sealed class Input
         bool pressedNow = device.Pressed || script.Pressed;
         bool releasedNow = device.Released || script.Released;
         var position = Simulated.InUse && !device.Held ? script.Position : device.Position;
+        if (pressedNow && releasedNow && !held && !wasHeld) held = true;
 
         PointerDown = (held && !wasHeld) || (pressedNow && !wasHeld);
         PointerUp = (!held && wasHeld) || (releasedNow && !held);
