@@ -23,6 +23,8 @@ internal static class CommandLine
                                  left last time; 540x960 the first time). Screenshot runs and runs
                                  given --window or --fullscreen neither restore nor store its place.
           --fullscreen           Open in borderless full screen (F11 switches while playing).
+          --msaa                 Ask the window for 4x multisampling: smooth edges on a graphics card;
+                                 under a software GL it costs about 6 ms a frame.
           --no-focus-pause       Keep playing when the window loses focus or is minimised
                                  (autoplay and screenshot runs never pause by themselves).
           --screenshot-at T,...  Save PNGs of the window at these times, in seconds of fixed 1/60 s
@@ -83,6 +85,10 @@ internal static class CommandLine
                 case "--fullscreen":
                     if (inline is not null) return Fail(out error, "'--fullscreen' takes no value");
                     options = options with { Fullscreen = true };
+                    continue;
+                case "--msaa":
+                    if (inline is not null) return Fail(out error, "'--msaa' takes no value");
+                    options = options with { Multisample = true };
                     continue;
                 case "--no-focus-pause":
                     if (inline is not null) return Fail(out error, "'--no-focus-pause' takes no value");

@@ -78,6 +78,7 @@ internal static class WindowedRun
             Width = size.Width,
             Height = size.Height,
             Fullscreen = options.Fullscreen,
+            Multisample = options.Multisample,
             // Pictures are taken at fixed frame times, so waiting for the wall clock would only slow them down.
             TargetFps = options.Fps ?? (screenshots ? 0 : DefaultFps),
             RememberPlacement = !screenshots && options.WindowSize is null && !options.Fullscreen,
