@@ -59,6 +59,7 @@ public static class GameScene
         knife.boxCollider = cut;
         new SceneObject("Input").AddComponent<InputController>().knife = knife;
         KnifeTrail.Attach(knifeObject);
+        BreakerHit.Attach(knifeObject, knife);
 
         HudLayout.Build();
     }
