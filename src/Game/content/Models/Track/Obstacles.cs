@@ -17,7 +17,7 @@ public static class Obstacles
     static readonly Lazy<Mesh> FlashMesh = new(() =>
     {
         var b = new MeshBuilder();
-        BoxKit.Add(b, new Vector3(-HalfWidth - 0.05f, 0f, -0.52f), new Vector3(HalfWidth + 0.05f, 1.8f, 0.52f), Color.White);
+        BoxKit.Add(b, new Vector3(-HalfWidth, 0f, -0.5f), new Vector3(HalfWidth, 1.8f, 0.5f), Color.White);
         return b.Build("Obstacle flash");
     });
 
