@@ -71,17 +71,18 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     void Draw3D(Player player, Camera camera, int width, int height)
     {
+        float aspect = (float)width / height;
+        float fov = camera.FieldOfViewFor(aspect);
         ClearBackground(camera.BackgroundBottom.ToRaylib());
-        SkyGradient.Draw(width, height, camera.BackgroundTop, camera.BackgroundBottom);
+        SkyGradient.Draw(width, height, camera.BackgroundTop, camera.BackgroundBottom, camera.SkyBandFor(aspect));
 
         var pose = camera.Transform;
         var position = pose.Position;
         var rotation = pose.Rotation;
-        float aspect = (float)width / height;
-        list.Collect(player, camera, new ViewFrustum(position, rotation, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip));
+        list.Collect(player, camera, new ViewFrustum(position, rotation, fov, aspect, camera.NearClip, camera.FarClip));
         CulledCount = list.Culled;
 
-        Begin3D(GlSpace.Projection(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip), GlSpace.View(position, rotation));
+        Begin3D(GlSpace.Projection(fov, aspect, camera.NearClip, camera.FarClip), GlSpace.View(position, rotation));
         SetLighting(player.RenderSettings, position, list.Light);
         DrawAll(list.Opaque);
         if (list.Transparent.Count > 0)

@@ -27,6 +27,7 @@ public static class GameScene
         var light = sun.AddComponent<DirectionalLight>();
 
         new SceneObject("GameContext").AddComponent<GameContext>();
+        Countertop.Build();
 
         var themes = Themes.All;
         var track = new SceneObject("Track");

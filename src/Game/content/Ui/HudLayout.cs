@@ -31,6 +31,8 @@ public static class HudLayout
         // The play HUD stands in the 9:16 column and hides while an overlay shows.
         var play = ReferenceColumn.Build("Play", root);
         var playGroup = play.SceneObject.AddComponent<CanvasGroup>();
+        // Clipped to the column: in a wide window the data group waiting off to the side stays unseen.
+        play.SceneObject.AddComponent<RectMask>();
 
         // Top: the level and the bar towards the target.
         var level = Ui.Rect("Level", play, new Vector2(0.5f, 1f), new Vector2(800, 110), new Vector2(0, -90));

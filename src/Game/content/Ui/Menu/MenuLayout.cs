@@ -30,8 +30,8 @@ public static class MenuLayout
         // The buttons and the hint keep to the 9:16 column; the background takes presses across the whole window.
         var column = ReferenceColumn.Build("Column", rect);
         BuildCoinTotal(column);
-        menu.buttonOption = MenuWidgets.RoundButton("ButtonOption", column, new Vector2(0f, 1f), new Vector2(120, -470), MenuIcons.Gear, "OPTIONS");
-        menu.buttonFood = MenuWidgets.RoundButton("ButtonFood", column, new Vector2(1f, 1f), new Vector2(-120, -470), MenuIcons.Basket, "FOODS");
+        menu.buttonOption = MenuWidgets.RoundButton("ButtonOption", column, new Vector2(0f, 1f), new Vector2(90, -470), MenuIcons.Gear, "OPTIONS");
+        menu.buttonFood = MenuWidgets.RoundButton("ButtonFood", column, new Vector2(1f, 1f), new Vector2(-90, -470), MenuIcons.Basket, "FOODS");
         PromoPanelLayout.Build(column, new Vector2(0f, 1f), new Vector2(150, -780));
         menu.tutorial = BuildTutorial(column);
         return menu;
@@ -50,22 +50,22 @@ public static class MenuLayout
     static SceneObject BuildTutorial(Transform parent)
     {
         // Small, and above the far end of the track: nobody presses there to start.
-        var hint = Ui.Rect("Tutorial", parent, new Vector2(0.5f, 1f), new Vector2(600, 170), new Vector2(0, -480));
+        var hint = Ui.Rect("Tutorial", parent, new Vector2(0.5f, 1f), new Vector2(540, 160), new Vector2(0, -480));
         hint.SceneObject.AddComponent<CanvasGroup>();
         Ui.Image(hint, new Color(0.05f, 0.06f, 0.12f, 0.45f), Ui.Rounded, raycast: true);
 
-        var finger = Ui.Rect("Finger", hint, new Vector2(0f, 0.5f), new Vector2(120, 120), new Vector2(30, 0));
+        var finger = Ui.Rect("Finger", hint, new Vector2(0f, 0.5f), new Vector2(110, 110), new Vector2(22, 0));
         var fingerImage = Ui.Image(finger, Color.White);
         fingerImage.Sprite = MenuIcons.Finger;
         fingerImage.Type = ImageType.Simple;
         finger.SceneObject.AddComponent<HintPulse>();
 
-        var title = Ui.Rect("Title", hint, new Vector2(1f, 0.5f), new Vector2(410, 70), new Vector2(-20, 24));
+        var title = Ui.Rect("Title", hint, new Vector2(1f, 0.5f), new Vector2(390, 64), new Vector2(-16, 22));
         // The hint follows the comfort switch: one press starts chopping in tap mode.
         bool tap = ComfortSettings.TapToChop(Player.Current);
-        Ui.TitleLabel(title, tap ? "TAP TO CHOP" : "HOLD TO CHOP", 48, Color.White).Wrap = false;
-        var keys = Ui.Rect("Keys", hint, new Vector2(1f, 0.5f), new Vector2(410, 50), new Vector2(-20, -38));
-        Ui.ShadowedLabel(keys, "mouse button or space", 30, new Color(1f, 1f, 1f, 0.85f)).Wrap = false;
+        Ui.TitleLabel(title, tap ? "TAP TO CHOP" : "HOLD TO CHOP", 44, Color.White).Wrap = false;
+        var keys = Ui.Rect("Keys", hint, new Vector2(1f, 0.5f), new Vector2(390, 46), new Vector2(-16, -36));
+        Ui.ShadowedLabel(keys, "mouse button or space", 28, new Color(1f, 1f, 1f, 0.85f)).Wrap = false;
         return hint.SceneObject;
     }
 }

@@ -18,7 +18,8 @@ public static class ClearLayout
         Ui.Image(layer, new Color(0.05f, 0.05f, 0.1f, 0.55f), raycast: true);
         var clear = layer.SceneObject.AddComponent<ClearLayer>();
 
-        var counter = Ui.Rect("CoinCounter", layer, new Vector2(1f, 1f), new Vector2(340, 110), new Vector2(-36, -300));
+        // The counter keeps to the 9:16 column, where the menu shows the coin total after the reload.
+        var counter = Ui.Rect("CoinCounter", ReferenceColumn.Build("Column", layer), new Vector2(1f, 1f), new Vector2(340, 110), new Vector2(-36, -300));
         Ui.Image(counter, new Color(0f, 0f, 0f, 0.35f), Ui.Pill);
         clear.destCoin = CoinBadge.Build("DestCoin", counter, new Vector2(0f, 0.5f), 90, new Vector2(12, 0)).SceneObject;
         var total = Ui.Rect("TextCoin", counter, new Vector2(1f, 0.5f), new Vector2(220, 100), new Vector2(-24, 0));
