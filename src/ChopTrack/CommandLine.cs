@@ -23,6 +23,7 @@ internal static class CommandLine
                                  left last time; 540x960 the first time). Screenshot runs and runs
                                  given --window or --fullscreen neither restore nor store its place.
           --fullscreen           Open in borderless full screen (F11 switches while playing).
+          --no-smoothing         Leave out the pass that smooths the edges of the 3D picture.
           --msaa                 Ask the window for 4x multisampling: smooth edges on a graphics card;
                                  under a software GL it costs about 6 ms a frame.
           --no-focus-pause       Keep playing when the window loses focus or is minimised
@@ -85,6 +86,10 @@ internal static class CommandLine
                 case "--fullscreen":
                     if (inline is not null) return Fail(out error, "'--fullscreen' takes no value");
                     options = options with { Fullscreen = true };
+                    continue;
+                case "--no-smoothing":
+                    if (inline is not null) return Fail(out error, "'--no-smoothing' takes no value");
+                    options = options with { NoSmoothing = true };
                     continue;
                 case "--msaa":
                     if (inline is not null) return Fail(out error, "'--msaa' takes no value");

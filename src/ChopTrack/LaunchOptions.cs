@@ -51,6 +51,9 @@ public sealed record LaunchOptions
     /// <summary>The window's size in pixels; null: the remembered placement, or 540×960 the first time.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
+    /// <summary>Leave the edge-smoothing pass of the 3D picture out.</summary>
+    public bool NoSmoothing { get; init; }
+
     /// <summary>Ask the window for 4× multisampling (smooth edges; dear under a software GL).</summary>
     public bool Multisample { get; init; }
 

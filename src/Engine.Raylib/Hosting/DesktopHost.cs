@@ -29,7 +29,8 @@ public sealed class DesktopHost : IDisposable
         Window = new DesktopWindow(options);
         try
         {
-            renderer = new SceneRenderer();
+            // Multisampled windows smooth edges themselves; others get the cheap smoothing pass when asked.
+            renderer = new SceneRenderer(smoothEdges: options.SmoothEdges && !options.Multisample);
         }
         catch
         {

@@ -20,6 +20,9 @@ public sealed record WindowOptions
     /// </summary>
     public bool Multisample { get; init; }
 
+    /// <summary>Smooths the edges of the 3D picture with a cheap screen pass (<see cref="EdgeSmoothing"/>) when not multisampled.</summary>
+    public bool SmoothEdges { get; init; }
+
     /// <summary>Opens in borderless full screen (a remembered placement, when restored, decides instead).</summary>
     public bool Fullscreen { get; init; }
 

@@ -24,11 +24,14 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly ParticleRenderer particles = new();
     readonly UiRenderer ui;
     readonly Texture2D white;
+    readonly EdgeSmoothing? smoothing;
     int frame;
     bool disposed;
 
-    public SceneRenderer()
+    /// <param name="smoothEdges">Draw the 3D picture through <see cref="EdgeSmoothing"/>.</param>
+    public SceneRenderer(bool smoothEdges = false)
     {
+        if (smoothEdges) smoothing = new EdgeSmoothing();
         // Raylib's built-in 1×1 white texture stands in for "no texture".
         ui = new UiRenderer(textures);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -59,7 +62,13 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         var camera = Camera.FindMain(player);
         if (width <= 0 || height <= 0) return;
         if (camera is null) ClearBackground(Raylib_cs.Color.Black);
-        else Draw3D(player, camera, width, height);
+        else if (smoothing is null) Draw3D(player, camera, width, height);
+        else
+        {
+            smoothing.Begin(width, height);
+            Draw3D(player, camera, width, height);
+            smoothing.End();
+        }
         ui.Draw(player, frame, width, height);
 
         if (frame % SweepEvery == 0)
@@ -136,6 +145,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         meshes.Dispose();
         textures.Dispose();
         particles.Dispose();
+        smoothing?.Dispose();
         shader.Dispose();
     }
 }

@@ -74,16 +74,16 @@ public static class EffectTemplates
         var fx = anchor.AddComponent<ParticleEffect>();
         fx.PlayOnCreation = false;
         fx.Duration = 0.1f;
-        fx.Bursts = [new ParticleBurst(0f, 36)];
-        fx.StartLifetime = new FloatRange(0.25f, 0.5f);
-        fx.StartSpeed = new FloatRange(9f, 18f);
-        fx.StartSize = new FloatRange(0.12f, 0.28f);
-        fx.StartColor = new ColorRange(new Color(1f, 0.95f, 0.7f), new Color(1f, 0.6f, 0.15f));
+        fx.Bursts = [new ParticleBurst(0f, 48)];
+        fx.StartLifetime = new FloatRange(0.3f, 0.6f);
+        fx.StartSpeed = new FloatRange(10f, 20f);
+        fx.StartSize = new FloatRange(0.3f, 0.6f);
+        fx.StartColor = new ColorRange(new Color(1f, 1f, 0.85f), new Color(1f, 0.75f, 0.2f));
         fx.ColorOverLife = ColorGradient.FadeOut;
         fx.GravityModifier = 2.5f;
         fx.Shape = EmitterShape.Cone(70f, 0.4f);
         fx.SimulationSpace = SimulationSpace.World;
-        fx.MaxParticles = 40;
+        fx.MaxParticles = 48;
         fx.ReserveBuffers();
         return fx;
     }
