@@ -6,6 +6,9 @@ namespace ChopTrack;
 /// <summary>Reads the executable's arguments into <see cref="LaunchOptions"/>. Options take "--name value" or "--name=value".</summary>
 internal static class CommandLine
 {
+    /// <summary>Larger windows fail in the X server or the GL driver instead of opening.</summary>
+    public const int MaxWindowSide = 16384;
+
     public static string Usage(string defaultDataDir) => $"""
         Usage: ChopTrack [options]
 
@@ -163,7 +166,7 @@ internal static class CommandLine
                     break;
                 case "--window":
                     if (!TrySize(value, out var size))
-                        return Fail(out error, $"'--window' expects a size such as 1280x720, at least {DesktopWindow.MinWidth}x{DesktopWindow.MinHeight}, got '{value}'");
+                        return Fail(out error, $"'--window' expects a size such as 1280x720, at least {DesktopWindow.MinWidth}x{DesktopWindow.MinHeight} and at most {MaxWindowSide}x{MaxWindowSide}, got '{value}'");
                     options = options with { WindowSize = size };
                     break;
                 case "--screenshot-at":
@@ -190,6 +193,7 @@ internal static class CommandLine
         int x = text.IndexOfAny(['x', 'X']);
         if (x <= 0 || !TryCount(text[..x], out int width) || !TryCount(text[(x + 1)..], out int height)) return false;
         if (width < DesktopWindow.MinWidth || height < DesktopWindow.MinHeight) return false;
+        if (width > MaxWindowSide || height > MaxWindowSide) return false;
         size = (width, height);
         return true;
     }

@@ -26,6 +26,7 @@ internal static class HeadlessRun
             player.Logger.Error(CrashReport.Record(player, e));
             return CrashReport.ExitCode;
         }
+        if (stop.SignalName is string signal) player.Logger.Info($"Stopped by {signal}; saving before the end.");
         player.Quit();
         player.Logger.Info($"Headless run ended after {frames} frames; {times.Summary()}.");
         return 0;

@@ -30,6 +30,31 @@ internal static class Program
         }
 
         var dataDir = Path.GetFullPath(options.DataDir ?? DataFolders.Default());
+        DataFolderLock? folderLock;
+        int owner;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(dataDir, out owner);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"ChopTrack: cannot use the data folder '{dataDir}': {e.Message}");
+            return Failed;
+        }
+        if (folderLock is null)
+        {
+            // Two copies on one folder would overwrite each other's progress: this one touches nothing.
+            var line = $"ChopTrack is already running with data folder {dataDir}{(owner > 0 ? $" (process {owner})" : "")}.";
+            errors.WriteLine(line);
+            if (!options.Headless) MessageWindow.TryShow(line, CrashReport.MessageSeconds);
+            return Failed;
+        }
+        using (folderLock)
+            return RunLocked(options, dataDir, errors);
+    }
+
+    static int RunLocked(LaunchOptions options, string dataDir, TextWriter errors)
+    {
         Player player;
         try
         {
@@ -55,6 +80,8 @@ internal static class Program
             {
                 player.Logger.Info($"ChopTrack starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, " +
                                    $"data folder {dataDir}{(IsDevelopmentBuild ? ", development build" : "")}.");
+                if (options.Level > 0 && !IsDevelopmentBuild)
+                    player.Logger.Warning($"'--level' is a development option: this release build plays the saved level, not level {options.Level}.");
                 var firstScene = SceneSetup.Register(player, options, options.Scene);
                 return options.Headless
                     ? HeadlessRun.Run(player, options, firstScene, stop)

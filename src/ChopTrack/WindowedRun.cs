@@ -58,6 +58,7 @@ internal static class WindowedRun
             return CrashReport.ExitCode;
         }
 
+        if (stop.SignalName is string signal) player.Logger.Info($"Stopped by {signal}; saving before the end.");
         if (host.CloseRequested) player.Logger.Info("The window was closed.");
         player.Quit();
         if (shots is { Remaining: > 0 })

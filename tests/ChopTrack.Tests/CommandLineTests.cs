@@ -25,6 +25,7 @@ public class CommandLineTests
         { "--autoplay-claim --levels 1", new LaunchOptions { AutoPlay = true, AutoPlayClaim = true, Levels = 1 } },
         { "--window 1280x720 --no-focus-pause", new LaunchOptions { WindowSize = (1280, 720), NoFocusPause = true } },
         { "--window=90X160 --fullscreen", new LaunchOptions { WindowSize = (90, 160), Fullscreen = true } },
+        { "--window 16384x16384", new LaunchOptions { WindowSize = (16384, 16384) } },
     };
 
     [Theory]
@@ -65,7 +66,9 @@ public class CommandLineTests
         { "--window 1280", "'--window' expects a size such as 1280x720" },
         { "--window 1280x", "'--window' expects a size" },
         { "--window x720", "'--window' expects a size" },
-        { "--window 89x720", "at least 90x160, got '89x720'" },
+        { "--window 89x720", "at least 90x160 and at most 16384x16384, got '89x720'" },
+        { "--window 16385x720", "at most 16384x16384, got '16385x720'" },
+        { "--window 1280x99999", "at most 16384x16384, got '1280x99999'" },
         { "--window -5x720", "'--window' expects a size" },
         { "--window 1280x720 --headless", "need the window, not '--headless'" },
         { "--fullscreen --headless", "need the window, not '--headless'" },

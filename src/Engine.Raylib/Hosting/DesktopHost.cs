@@ -5,8 +5,8 @@ namespace Engine.Raylib;
 /// input source, the scene renderer in as its frame renderer, the sound output (where the machine has one) in
 /// as its audio device, and a system font in as the default font of its texts (unless one is set already).
 /// The window's own keys are handled here: F11 toggles borderless full screen. Leaving the window (focus
-/// lost, minimised) pauses the player when <see cref="WindowOptions.PauseOnFocusLoss"/> is on; resuming is
-/// the game's business.
+/// lost, minimised) and coming back are reported to the player (<see cref="Player.SetFocus"/>); leaving also
+/// pauses it when <see cref="WindowOptions.PauseOnFocusLoss"/> is on, and resuming is the game's business.
 /// A frame is <see cref="BeginFrame"/>, the player's <see cref="Player.Step"/>, optionally
 /// <see cref="Capture"/>, then <see cref="EndFrame"/>.
 /// Dispose it before the player: it frees the GPU resources, stores the window's placement (when
@@ -62,11 +62,16 @@ public sealed class DesktopHost : IDisposable
     public void BeginFrame()
     {
         if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F11)) Window.ToggleFullscreen();
-        if (focusLoss.Update(Window.IsFocused, Window.IsMinimized) && options.PauseOnFocusLoss && !player.IsPaused)
+        if (focusLoss.Update(Window.IsFocused, Window.IsMinimized))
         {
-            player.Logger.Info("The window was left: the game pauses.");
-            player.SetPaused(true);
+            player.SetFocus(false);
+            if (options.PauseOnFocusLoss && !player.IsPaused)
+            {
+                player.Logger.Info("The window was left: the game pauses.");
+                player.SetPaused(true);
+            }
         }
+        else if (focusLoss.CameBack) player.SetFocus(true);
         Window.BeginFrame();
         Window.UpdateScreen(player.Screen);
     }

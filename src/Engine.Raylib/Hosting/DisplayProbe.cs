@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Whether an X display can be reached, asked before Raylib is: its InitWindow crashes the process when
-/// the display cannot be opened instead of reporting it. The probe's connection is held until it is
+/// Whether an X display can be reached and offers OpenGL (GLX), asked before Raylib is: its InitWindow
+/// crashes the process when the display cannot be opened or has no GL, instead of reporting it. The probe's connection is held until it is
 /// disposed, after the window exists: an X server whose last client leaves resets, and a window opened
 /// during that reset fails (GLFW then crashes inside InitWindow).
 /// </summary>
@@ -36,7 +36,10 @@ internal sealed unsafe class DisplayProbe : IDisposable
             NativeLibrary.Free(x11);
             return new DisplayProbe($"The display '{display}' cannot be opened.");
         }
-        return new DisplayProbe("") { x11 = x11, connection = connection };
+        var probe = new DisplayProbe("") { x11 = x11, connection = connection };
+        if (HasGlx(connection, display, out var problem)) return probe;
+        probe.Dispose();
+        return new DisplayProbe(problem);
     }
 
     public void Dispose()
@@ -50,5 +53,35 @@ internal sealed unsafe class DisplayProbe : IDisposable
         }
         NativeLibrary.Free(x11);
         x11 = 0;
+    }
+
+    static bool HasGlx(nint connection, string display, out string problem)
+    {
+        problem = "";
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var gl))
+        {
+            problem = "OpenGL is not available: the GL library (libGL.so.1) is missing, so no window can be opened.";
+            return false;
+        }
+        try
+        {
+            if (!NativeLibrary.TryGetExport(gl, "glXQueryExtension", out var address))
+            {
+                problem = "OpenGL is not available: the GL library has no GLX, so no window can be opened.";
+                return false;
+            }
+            var query = (delegate* unmanaged<nint, int*, int*, int>)address;
+            int errorBase, eventBase;
+            if (query(connection, &errorBase, &eventBase) == 0)
+            {
+                problem = $"OpenGL is not available on the display '{display}' (it has no GLX extension), so no window can be opened.";
+                return false;
+            }
+            return true;
+        }
+        finally
+        {
+            NativeLibrary.Free(gl);
+        }
     }
 }

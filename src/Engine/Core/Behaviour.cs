@@ -16,7 +16,8 @@ namespace Engine;
 /// While the player is paused there are no fixed steps, and updates, late updates and routines run only for
 /// classes marked <see cref="RunsWhilePausedAttribute"/>.</item>
 /// <item><see cref="OnTriggerEnter"/> — when another volume starts to overlap one of this object's volumes.</item>
-/// <item><see cref="OnPause"/> (true on pause, false on resume) and <see cref="OnQuit"/> — to every created behaviour.</item>
+/// <item><see cref="OnPause"/> (true on pause, false on resume), <see cref="OnFocus"/> (false when the application
+/// leaves the foreground, true when it comes back) and <see cref="OnQuit"/> — to every created behaviour.</item>
 /// <item><see cref="OnDestroy"/> — at the end of the frame that destroyed it, if it was ever created.</item>
 /// </list>
 /// Routines started here stop when the object is deactivated or destroyed (not when only disabled).
@@ -58,6 +59,7 @@ public abstract class Behaviour : Component
     protected internal virtual void OnDestroy() { }
     protected internal virtual void OnTriggerEnter(BoxVolume other) { }
     protected internal virtual void OnPause(bool paused) { }
+    protected internal virtual void OnFocus(bool focused) { }
     protected internal virtual void OnQuit() { }
 
     /// <summary>

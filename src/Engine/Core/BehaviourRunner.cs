@@ -245,6 +245,13 @@ internal sealed class BehaviourRunner(Player player)
             if (!b.IsDestroyed) Call(b, paused ? static x => x.OnPause(true) : static x => x.OnPause(false));
     }
 
+    /// <summary>Tells every created behaviour of the loaded scenes that the application left or regained the foreground.</summary>
+    public void NotifyFocus(bool focused)
+    {
+        foreach (var b in CreatedBehaviours())
+            if (!b.IsDestroyed) Call(b, focused ? static x => x.OnFocus(true) : static x => x.OnFocus(false));
+    }
+
     public void NotifyQuit()
     {
         foreach (var b in CreatedBehaviours())

@@ -70,6 +70,9 @@ public sealed partial class Player : IDisposable
     /// <summary>Whether the game stands still; see <see cref="Step"/> for what a paused frame runs.</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>Whether the application is in the foreground (its window focused and not minimised); see <see cref="SetFocus"/>.</summary>
+    public bool HasFocus { get; private set; } = true;
+
     internal BehaviourRunner Behaviours { get; }
     internal RoutineScheduler Routines { get; }
     internal List<Camera> ActiveCameras { get; } = [];
@@ -145,6 +148,20 @@ public sealed partial class Player : IDisposable
         PausedChanged(paused);
         Behaviours.NotifyPause(paused);
         if (paused) Settings.Save();
+    }
+
+    /// <summary>
+    /// Tells every created behaviour through <see cref="Behaviour.OnFocus"/> that the application left the
+    /// foreground (false: its window lost the focus or was minimised) or came back to it (true). The host
+    /// reports this; it is apart from <see cref="SetPaused"/>, since the game also pauses and resumes on its own.
+    /// Reporting the state the application is already in does nothing.
+    /// </summary>
+    public void SetFocus(bool focused)
+    {
+        if (HasFocus == focused) return;
+        current = this;
+        HasFocus = focused;
+        Behaviours.NotifyFocus(focused);
     }
 
     /// <summary>Tells every behaviour that the application quits, saves the settings, and ends the run.</summary>

@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Log lines to a UTF-8 file (player.log), written through at once so that a crash keeps every line.
-/// The previous run's file is kept as player-prev.log.
+/// The previous run's file is renamed to player-prev.log, never copied: a player.log that is a link or a
+/// device is moved away, not followed and filled. A full disk loses log lines, never the game.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -14,18 +15,35 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         Path = path;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-        if (File.Exists(path))
+        if (File.Exists(path) || new FileInfo(path).LinkTarget is not null)
         {
             var previous = System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path)!,
                 System.IO.Path.GetFileNameWithoutExtension(path) + "-prev" + System.IO.Path.GetExtension(path));
-            File.Copy(path, previous, overwrite: true);
+            File.Move(path, previous, overwrite: true);
         }
-        writer = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true };
+        // CreateNew: whatever could not be moved away is not written through.
+        writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    internal FileLogSink(string path, Stream stream)
+    {
+        Path = path;
+        writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
     }
 
     public string Path { get; }
 
     public void Write(in LogEntry entry) => writer.WriteLine(LogLine.Format(entry));
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last lines could not reach a full disk; the run still ends cleanly.
+        }
+    }
 }

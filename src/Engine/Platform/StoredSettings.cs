@@ -6,24 +6,30 @@ namespace Engine;
 
 /// <summary>
 /// Small named settings (ints, floats, strings) kept in settings.json in the data folder. Changes are written
-/// at the end of the frame, through a temporary file, so a crash never leaves half a file. A damaged file
-/// gives the defaults and one error line, and is kept beside as settings.json.bad.
+/// at the end of the frame, through a temporary file, so a crash never leaves half a file. Damage costs only
+/// the damaged values: they read as their defaults, every sound value is kept, one error line says what was
+/// wrong, and the file is kept beside as settings.json.bad-(time). A file that cannot be read is moved aside
+/// before the first write (see <see cref="SaveFile"/>).
 /// </summary>
 public sealed class StoredSettings
 {
     public const string FileName = "settings.json";
 
+    /// <summary>A larger file is not read: it counts as unreadable.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
     readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     readonly Logger logger;
+    readonly SaveFile file;
     bool dirty;
-    bool keepDamaged;
 
     internal StoredSettings(string folder, Logger logger)
     {
         this.logger = logger;
         FilePath = Path.Combine(folder, FileName);
+        file = new SaveFile(FilePath, MaxFileBytes, "settings file", logger);
         Read();
     }
 
@@ -66,13 +72,7 @@ public sealed class StoredSettings
                 ["floats"] = ToJson(floats, v => JsonValue.Create(v)),
                 ["strings"] = ToJson(strings, v => JsonValue.Create(v)),
             };
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            if (keepDamaged && File.Exists(FilePath))
-            {
-                File.Copy(FilePath, FilePath + ".bad", overwrite: true);
-                keepDamaged = false;
-            }
-            AtomicFile.WriteAllText(FilePath, doc.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            if (!file.Write(doc.ToJsonString(new JsonSerializerOptions { WriteIndented = true }))) dirty = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -90,25 +90,58 @@ public sealed class StoredSettings
 
     void Read()
     {
-        if (!File.Exists(FilePath)) return;
+        var text = file.Read(out var problem);
+        if (text is null)
+        {
+            if (problem.Length > 0) logger.Error($"Settings file {FilePath} cannot be read ({problem}); using defaults.");
+            return;
+        }
+        var problems = new List<string>();
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
-                       ?? throw new JsonException("the top level is not an object");
-            if (root["ints"] is JsonObject i)
-                foreach (var (k, v) in i) ints[k] = v!.GetValue<int>();
-            if (root["floats"] is JsonObject f)
-                foreach (var (k, v) in f) floats[k] = v!.GetValue<float>();
-            if (root["strings"] is JsonObject s)
-                foreach (var (k, v) in s) strings[k] = v!.GetValue<string>();
+            using var document = JsonDocument.Parse(text);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) problems.Add("the top level is not an object");
+            else
+            {
+                ReadSection(root, "ints", ints, JsonValueKind.Number, v => (v.TryGetInt32(out int i), i), problems);
+                ReadSection(root, "floats", floats, JsonValueKind.Number, v => (v.TryGetSingle(out float f) && float.IsFinite(f), f), problems);
+                ReadSection(root, "strings", strings, JsonValueKind.String, v => (true, v.GetString()!), problems);
+            }
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException or NullReferenceException)
+        catch (JsonException e)
         {
-            ints.Clear();
-            floats.Clear();
-            strings.Clear();
-            keepDamaged = true;
-            logger.Error(string.Create(CultureInfo.InvariantCulture, $"Settings file {FilePath} is damaged ({e.Message}); using defaults."));
+            problems.Add(e.Message.ReplaceLineEndings(" "));
+        }
+        if (problems.Count == 0) return;
+        var copy = file.KeepCopy(out var copyProblem);
+        logger.Error(string.Create(CultureInfo.InvariantCulture,
+            $"Settings file {FilePath} is damaged ({string.Join("; ", problems)}); {(copy is null ? $"no copy could be kept ({copyProblem})" : $"a copy is kept as {copy}")}; the damaged values read as their defaults."));
+    }
+
+    /// <summary>Reads one section; a value that is not of its kind is left out (its default applies) and noted.</summary>
+    static void ReadSection<T>(JsonElement root, string section, Dictionary<string, T> into, JsonValueKind kind,
+        Func<JsonElement, (bool Ok, T Value)> convert, List<string> problems)
+    {
+        if (!root.TryGetProperty(section, out var values)) return;
+        if (values.ValueKind != JsonValueKind.Object)
+        {
+            problems.Add($"\"{section}\" is not an object");
+            return;
+        }
+        foreach (var property in values.EnumerateObject())
+        {
+            if (into.ContainsKey(property.Name)) problems.Add($"\"{section}.{Cut(property.Name)}\" is given more than once: the last is used");
+            var (ok, value) = property.Value.ValueKind == kind ? convert(property.Value) : (false, default!);
+            if (!ok)
+            {
+                into.Remove(property.Name);
+                problems.Add($"\"{section}.{Cut(property.Name)}\" holds {Cut(property.Value.GetRawText())}, which is not usable");
+                continue;
+            }
+            into[property.Name] = value;
         }
     }
+
+    static string Cut(string text) => (text.Length <= 40 ? text : text[..40] + "…").ReplaceLineEndings(" ");
 }

@@ -40,6 +40,13 @@ public sealed class Scenes
     /// <summary>Hook run once, after the first scene has loaded.</summary>
     public event Action? AfterFirstSceneLoad;
 
+    /// <summary>
+    /// Test seam: the progress of a background load after a number of frames since its request, for a test
+    /// to script a slow load. Null in the game, where a scene is ready (0.9) from the frame after the request.
+    /// A value is held between the load's progress so far and 0.9.
+    /// </summary>
+    public Func<int, float>? BackgroundLoadProgress { get; set; }
+
     internal Scene BuildTarget => building ?? Active;
 
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
@@ -139,8 +146,7 @@ public sealed class Scenes
         for (int i = 0; i < backgroundLoads.Count; i++)
         {
             var load = backgroundLoads[i];
-            // The scene is ready to activate from the frame after the request on.
-            if (player.Clock.FrameCount > load.StartFrame) load.Progress = 0.9f;
+            load.Progress = ProgressOf(load);
             if (load.Progress >= 0.9f && load.AllowActivation)
             {
                 backgroundLoads.RemoveAt(i);
@@ -157,6 +163,14 @@ public sealed class Scenes
             pendingLoad = null;
             SwitchTo(name);
         }
+    }
+
+    float ProgressOf(SceneLoad load)
+    {
+        int frames = player.Clock.FrameCount - load.StartFrame;
+        // The scene is ready to activate from the frame after the request on.
+        if (BackgroundLoadProgress is null) return frames > 0 ? 0.9f : 0f;
+        return Math.Clamp(BackgroundLoadProgress(frames), load.Progress, 0.9f);
     }
 
     void SwitchTo(string name)

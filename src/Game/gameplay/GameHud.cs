@@ -50,7 +50,8 @@ public sealed class GameHud : Behaviour
     protected override void OnStart()
     {
         levelModel = SceneContext.Current!.GetModel<LevelModel>();
-        if (textLevel is not null) textLevel.Value = "LEVEL " + levelModel.CurrentLevel.ToString(CultureInfo.InvariantCulture);
+        // The level the player is on; past the table it differs from the row being played (CurrentLevel).
+        if (textLevel is not null) textLevel.Value = "LEVEL " + levelModel.Level.ToString(CultureInfo.InvariantCulture);
         if (targetBar is not null) targetBar.Color = levelModel.theme;
         SetScore(0);
         SetTargetProgress(0);

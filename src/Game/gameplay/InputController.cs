@@ -5,7 +5,8 @@ using Pellix;
 /// <summary>
 /// Turns the pointer into the knife's chop toggle once the level has started: held chops, or, with the tap to
 /// chop switch on (<see cref="ComfortSettings.TapToChop"/>), each press flips chopping on or off and releases
-/// count for nothing.
+/// count for nothing. While the revive offer shows, and after a game over, the pointer does not reach the knife
+/// (its presses are the screen's).
 /// </summary>
 public sealed class InputController : Behaviour
 {
@@ -15,6 +16,8 @@ public sealed class InputController : Behaviour
     Tick? tick;
     // The press that starts the level also starts the knife; in tap mode it must not flip it back that frame.
     int startFrame = -1;
+    bool held;
+    bool over;
 
     protected override void OnStart() => this.InjectFunction(true);
 
@@ -27,8 +30,27 @@ public sealed class InputController : Behaviour
         knife?.ChopToggleOn();
     }
 
+    [Notice(NoticeEvent.WAIT_FOR_REVIVE)]
+    void OnWaitForRevive(Span<NoticeArg> args) => held = true;
+
+    [Notice(NoticeEvent.REVIVE)]
+    void OnRevive(Span<NoticeArg> args)
+    {
+        if (over) return;
+        held = false;
+        StopIfLetGo();
+    }
+
+    [Notice(NoticeEvent.GAME_OVER)]
+    void OnGameOver(Span<NoticeArg> args)
+    {
+        held = over = true;
+        knife?.ChopToggleOff();
+    }
+
     void OnTick(float delta)
     {
+        if (held) return;
         var player = Player.Current;
         var input = player.Input;
         if (ComfortSettings.TapToChop(player))
@@ -41,11 +63,16 @@ public sealed class InputController : Behaviour
         else if (input.PointerUp) knife?.ChopToggleOff();
     }
 
-    // A hold let go while the game stood still was never seen: the knife stops on resuming.
     protected override void OnPause(bool paused)
     {
+        if (!paused) StopIfLetGo();
+    }
+
+    // A hold let go while the game stood still was never seen: the knife stops on resuming.
+    void StopIfLetGo()
+    {
         var player = Player.Current;
-        if (paused || tick is null || ComfortSettings.TapToChop(player) || player.Input.PointerHeld) return;
+        if (tick is null || ComfortSettings.TapToChop(player) || player.Input.PointerHeld) return;
         knife?.ChopToggleOff();
     }
 

@@ -29,7 +29,8 @@ public sealed class ItemService : Singleton<ItemService>
     public void AddCoin(int amount, bool notify)
     {
         if (amount <= 0) return;
-        int balance = GetCoinAmount() + amount;
+        // A balance at the top stays there instead of wrapping to a debt.
+        int balance = (int)Math.Min((long)GetCoinAmount() + amount, int.MaxValue);
         var archive = ArchiveManager.Instance;
         archive.SetValue(ArchiveKeys.COIN_AMOUNT, balance);
         archive.Save(true);

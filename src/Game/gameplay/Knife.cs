@@ -9,7 +9,8 @@ using Pellix;
 /// The knife above the track. While the player holds, its body strokes (a rewound chop sequence restarted
 /// after every stroke); during a stroke its cutting volume is a trigger, so every food piece it meets is cut
 /// free with a side kick, counted and announced; an obstacle stalls it for a second after the stroke; the
-/// finish line completes the level.
+/// finish line completes the level. While the revive offer shows ("WAIT_FOR_REVIVE") it stands still where it
+/// is and meets nothing, until "REVIVE" lets it go on; after "GAME_OVER" it stays so.
 /// </summary>
 public sealed class Knife : Behaviour
 {
@@ -35,6 +36,9 @@ public sealed class Knife : Behaviour
 
     int itemLayer;
     int sliceLayer;
+    bool held;
+    bool heldForGood;
+    bool strokeHeld;
 
     bool MarkShown => disableMark is not null && disableMark.ActiveSelf;
 
@@ -66,10 +70,40 @@ public sealed class Knife : Behaviour
         mark?.Material.TweenTextureOffset(new Vector2(1, 0), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetLink(disableMark!);
     }
 
+    /// <summary>True while the knife stands still (see <see cref="Hold"/>).</summary>
+    public bool IsHeld => held;
+
     public void ChopToggleOn()
     {
-        if (!chopToggle && cutTween is not null && !cutTween.IsPlaying && !MarkShown && !enable) cutTween.Restart();
+        if (!chopToggle && !held && cutTween is not null && !cutTween.IsPlaying && !MarkShown && !enable) cutTween.Restart();
         chopToggle = true;
+    }
+
+    /// <summary>Stands the knife still: a stroke in progress stops where it is, and nothing it meets counts.</summary>
+    public void Hold()
+    {
+        if (held) return;
+        held = true;
+        strokeHeld = cutTween is { IsPlaying: true };
+        if (strokeHeld) cutTween!.Pause();
+    }
+
+    /// <summary>Lets a held knife go on from where it stood (a held stroke plays on); not after <see cref="HoldForGood"/>.</summary>
+    public void Resume()
+    {
+        if (!held || heldForGood) return;
+        held = false;
+        if (strokeHeld) cutTween!.Play();
+        // The toggle may have been turned on while held; the stroke it asked for starts now.
+        else if (chopToggle && cutTween is not null && !cutTween.IsPlaying && !MarkShown && !enable) cutTween.Restart();
+        strokeHeld = false;
+    }
+
+    /// <summary>Holds the knife for the rest of the level: the level has been lost.</summary>
+    public void HoldForGood()
+    {
+        Hold();
+        heldForGood = true;
     }
 
     public void ChopToggleOff() => chopToggle = false;
@@ -93,6 +127,7 @@ public sealed class Knife : Behaviour
 
     protected override void OnTriggerEnter(BoxVolume other)
     {
+        if (held) return;
         var obj = other.SceneObject;
         if (obj.Layer == itemLayer) CollideWithFood(obj);
         else if (obj.Tag == "Breaker") CollideWithBreaker(obj);
@@ -130,7 +165,7 @@ public sealed class Knife : Behaviour
         if (ArchiveManager.Instance.GetValue(ArchiveKeys.OPTION_VIBRATE, true)) DeviceHelper.Vibrate(200);
     }
 
-    static readonly Wait StallTime = Wait.ForSeconds(1f);
+    const float StallSeconds = 1f;
 
     /// <summary>The stall: after the current stroke, the mark shows for a second and no stroke starts.</summary>
     IEnumerator Disable()
@@ -138,20 +173,37 @@ public sealed class Knife : Behaviour
         yield return cutTween!.WaitForRewind();
         cutTween.Rewind();
         disableMark?.SetActive(true);
-        yield return StallTime;
+        // A second of game time during which the knife is not held: a hold stops the stall's clock too.
+        float stalled = 0f;
+        while (stalled < StallSeconds - 1e-4f)
+        {
+            yield return null;
+            if (!held) stalled += Time.DeltaTime;
+        }
         disableMark?.SetActive(false);
         if (chopToggle) cutTween.Restart();
     }
 
     void CollideWithFinishLine(BoxVolume other)
     {
-        NotificationCenter.Instance.Emit(NoticeEvent.LEVEL_COMPLETE);
+        // Progress first and the knife at rest, so that a failing handler of the notice loses neither.
+        levelModel!.MarkCleared();
         other.Enabled = false;
         enable = true;
         cutTween?.Rewind();
         Transform.Rotation = Quaternion.Identity;
         if (body is not null) body.Transform.Rotation = Quaternion.Identity;
+        NotificationCenter.Instance.Emit(NoticeEvent.LEVEL_COMPLETE);
     }
+
+    [Notice(NoticeEvent.WAIT_FOR_REVIVE)]
+    void OnWaitForRevive(Span<NoticeArg> args) => Hold();
+
+    [Notice(NoticeEvent.REVIVE)]
+    void OnRevive(Span<NoticeArg> args) => Resume();
+
+    [Notice(NoticeEvent.GAME_OVER)]
+    void OnGameOver(Span<NoticeArg> args) => HoldForGood();
 
     [Notice(NoticeEvent.COMBO_CHANGED)]
     void OnSpeedChange(Span<NoticeArg> args)

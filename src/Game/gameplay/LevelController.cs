@@ -6,7 +6,9 @@ using Pellix;
 /// <summary>
 /// Runs one level: picks it from the archive (or the debug override) and a colour theme, moves the track
 /// towards the knife every fixed step, runs the combo once the level starts, and when it is cleared stores
-/// the next level and advances the unlocking of the next food.
+/// the next level and advances the unlocking of the next food, on disk at once and before any screen hears
+/// of the clear. While the revive offer shows ("WAIT_FOR_REVIVE") track and combo stand still until
+/// "REVIVE"; "GAME_OVER" ends the level, storing nothing.
 /// </summary>
 public sealed class LevelController : Behaviour
 {
@@ -24,6 +26,7 @@ public sealed class LevelController : Behaviour
 
     Routine? combo;
     FixedTick? fixedTick;
+    bool held;
     readonly Wait comboStep = Wait.ForSeconds(0.1f);
 
     protected override void OnCreate()
@@ -35,6 +38,7 @@ public sealed class LevelController : Behaviour
             : ArchiveManager.Instance.GetValue(ArchiveKeys.CURRENT_LEVEL, 1);
         levelModel.Level = level;
         levelData = levelModel.levelData;
+        levelModel.Cleared += StoreProgress;
 
         int b = player.Random.Range(0, fogColors.Length);
         levelModel.theme = fogColors[b];
@@ -57,6 +61,7 @@ public sealed class LevelController : Behaviour
     /// <summary>Moves the track along its own −z by Speed × delta × 5 × (1 + 0.15 × factor).</summary>
     void OnFixedUpdateTick(float delta)
     {
+        if (held) return;
         var model = levelModel!;
         float distance = model.levelData.Speed * delta * 5f * (1f + 0.15f * model.ScoreFactor);
         Transform.Position -= Transform.Forward * distance;
@@ -65,12 +70,31 @@ public sealed class LevelController : Behaviour
     [Notice(NoticeEvent.LEVEL_START)]
     void OnLevelStart(Span<NoticeArg> args) => combo = StartRoutine(ComboUpdate());
 
+    [Notice(NoticeEvent.WAIT_FOR_REVIVE)]
+    void OnWaitForRevive(Span<NoticeArg> args) => held = true;
+
+    [Notice(NoticeEvent.REVIVE)]
+    void OnRevive(Span<NoticeArg> args) => held = false;
+
+    // A lost level: it stops as a cleared one does, but nothing is stored.
+    [Notice(NoticeEvent.GAME_OVER)]
+    void OnGameOver(Span<NoticeArg> args) => LevelEnd();
+
     [Notice(NoticeEvent.LEVEL_COMPLETE)]
     void OnLevelCompleteOrClose(Span<NoticeArg> args)
     {
         LevelEnd();
-        ArchiveManager.Instance.SetValue(ArchiveKeys.CURRENT_LEVEL, levelModel!.Level + 1);
+        levelModel!.MarkCleared(); // stores the progress, unless the knife already did
+    }
+
+    /// <summary>The next level and one step of unlocking, on disk at once.</summary>
+    void StoreProgress()
+    {
+        var archive = ArchiveManager.Instance;
+        int level = levelModel!.Level;
+        archive.SetValue(ArchiveKeys.CURRENT_LEVEL, level == int.MaxValue ? level : level + 1);
         if (ItemService.Instance.AddFoodProgress()) Log.Info("解锁新食物");
+        archive.Save(true);
     }
 
     public void LevelEnd()
@@ -88,6 +112,11 @@ public sealed class LevelController : Behaviour
         var knife = player.Scenes.FindComponent<Knife>();
         while (true)
         {
+            if (held)
+            {
+                yield return null;
+                continue;
+            }
             int before = model.ScoreFactor;
             // With tap to chop nothing is held: chopping is the knife's own toggle.
             bool chopping = ComfortSettings.TapToChop(player) && knife.IsAlive() ? knife.chopToggle : input.PointerHeld;
@@ -104,6 +133,7 @@ public sealed class LevelController : Behaviour
 
     protected override void OnDestroy()
     {
+        if (levelModel is not null) levelModel.Cleared -= StoreProgress;
         LevelEnd();
         this.InjectFunction(false);
     }

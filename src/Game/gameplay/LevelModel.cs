@@ -49,6 +49,23 @@ public sealed class LevelModel : IModel
     /// <summary>1…5: 5 from full progress, else ⌊progress / 0.2⌋ + 1 in single precision.</summary>
     public int ScoreFactor => ComboProgress >= 1.0f ? 5 : (int)(ComboProgress / 0.2f) + 1;
 
+    /// <summary>True once the knife has crossed the finish line.</summary>
+    public bool IsCleared { get; private set; }
+
+    /// <summary>
+    /// Raised once, when the level is cleared and before the screens hear of it: the level's progress is
+    /// stored here, so that a failing screen or a crash in the seconds after the finish line loses nothing.
+    /// </summary>
+    public event Action? Cleared;
+
+    /// <summary>Marks the level cleared (once); raises <see cref="Cleared"/>.</summary>
+    public void MarkCleared()
+    {
+        if (IsCleared) return;
+        IsCleared = true;
+        Cleared?.Invoke();
+    }
+
     /// <summary>Counts one slice and adds the current score factor to the score.</summary>
     public void AddRecord()
     {

@@ -9,13 +9,15 @@ using Pellix;
 /// <summary>
 /// The level-clear screen. Each time it is shown it pays the level's coins once (1 × <see cref="LevelModel.Coin"/>),
 /// offers to triple them with a rewarded video (claim) or to go on without (ignore, shown after 2.5 s), then flies
-/// six coins into the counter, which counts up by at most 10 a coin, and reloads "game" for the next level. After
-/// level 5 it also opens the rating prompt. Logs "level{n}" with "pass" = n.
+/// six coins into the counter, which counts up by 10 a coin (by a sixth of the payout when that is more, as after
+/// a watched video) and ends on the stored total, and reloads "game" for the next level. The reward label shows
+/// what was paid. After level 5 it also opens the rating prompt. Logs "level{n}" with "pass" = n.
 /// </summary>
 /// <remarks>
 /// Opening (claim interactable, ignore hidden) → 1 s (rating prompt on level 5) → 2.5 s Offer (both buttons) →
-/// Claiming (the video, when chosen) → Flying (buttons hidden) → reload. The base payout is guarded for the
-/// life of the scene; the reload makes a new layer.
+/// Claiming (the video, when chosen) → Flying (buttons hidden) → reload. Ignoring while the video is still
+/// loading withdraws the request, so no video opens later. The base payout is guarded for the life of the
+/// scene; the reload makes a new layer.
 /// </remarks>
 public sealed class ClearLayer : Behaviour
 {
@@ -38,6 +40,8 @@ public sealed class ClearLayer : Behaviour
     bool rewarded;
     Text? buttonClaimText;
     int displayCoin;
+    Routine? claiming;
+    int paidMultiple = 1;
 
     /// <summary>The coin total the counter shows now.</summary>
     public int DisplayCoin => displayCoin;
@@ -65,7 +69,7 @@ public sealed class ClearLayer : Behaviour
             rewarded = true;
             AddLevelCoin(1, false);
         }
-        if (rewardCoin is not null) rewardCoin.Value = "+" + model.Coin.ToString(CultureInfo.InvariantCulture);
+        ShowReward(1);
         if (buttonClaimText is not null) buttonClaimText.Value = "CLAIM x" + Multiple.ToString(CultureInfo.InvariantCulture);
         var level = model.Level.ToString(CultureInfo.InvariantCulture);
         AnalyticsService.Instance.LogEvent(LogEventNames.LEVEL + level, "pass", model.Level);
@@ -87,18 +91,26 @@ public sealed class ClearLayer : Behaviour
     {
         if (buttonClaim is not null) buttonClaim.Interactable = false;
         if (buttonClaimText is not null) buttonClaimText.Value = "LOADING VIDEO...";
-        StartRoutine(claim(true));
+        claiming = StartRoutine(claim(true));
     }
 
-    void OnButtonIgnore() => StartRoutine(claim(false));
+    void OnButtonIgnore()
+    {
+        // A video still loading for the claim is no longer wanted: withdrawn, it never opens.
+        StopRoutine(claiming);
+        claiming = StartRoutine(claim(false));
+    }
 
     IEnumerator claim(bool watch)
     {
         if (watch)
-        {
-            yield return AdsService.Instance.ShowVideoSync(result => { if (result) AddLevelCoin(2, true); });
-            if (rewardCoin is not null) rewardCoin.Value = "+" + (Multiple * (levelModel?.Coin ?? 0)).ToString(CultureInfo.InvariantCulture);
-        }
+            yield return AdsService.Instance.ShowVideoSync(result =>
+            {
+                if (!result) return;
+                AddLevelCoin(2, true);
+                paidMultiple = Multiple;
+            });
+        ShowReward(paidMultiple);
         buttonClaim?.SceneObject.SetActive(false);
         buttonIgnore?.SceneObject.SetActive(false);
         yield return StartRoutine(rewardCoinEffect());
@@ -109,6 +121,8 @@ public sealed class ClearLayer : Behaviour
     {
         int factCoin = ArchiveManager.Instance.GetValue(ArchiveKeys.COIN_AMOUNT, 0);
         int count = 0;
+        // 10 a coin, or as much more as six coins need to reach the stored total (150 coins after a video).
+        int step = Math.Max(CoinStep, (factCoin - displayCoin + FlyingCoins - 1) / FlyingCoins);
         if (srcCoin is null || destCoin is null) yield break;
         var source = srcCoin.Transform;
         var worldDest = destCoin.Transform.TransformPoint(Vector3.Zero);
@@ -127,13 +141,19 @@ public sealed class ClearLayer : Behaviour
             rect.TweenAnchoredPosition3D(localDest, 1.0f).SetDelay(0.2f + 0.1f * i).OnComplete(() =>
             {
                 count--;
-                displayCoin = Math.Min(factCoin - count, displayCoin + CoinStep);
+                displayCoin = Math.Min(factCoin - count, displayCoin + step);
                 ShowCoin();
                 textCoin?.Transform.TweenPunchScale(new Vector3(0.2f), 0.1f, vibrato: 10, elasticity: 1f);
             });
         }
         yield return Wait.NextFrame;
         while (count > 0) yield return null;
+    }
+
+    /// <summary>The reward label: what this level has paid, <paramref name="multiple"/> × its coins.</summary>
+    void ShowReward(int multiple)
+    {
+        if (rewardCoin is not null) rewardCoin.Value = "+" + (multiple * (levelModel?.Coin ?? 0)).ToString(CultureInfo.InvariantCulture);
     }
 
     void ShowCoin()

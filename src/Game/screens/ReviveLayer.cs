@@ -6,11 +6,13 @@ using Pellix;
 /// <summary>
 /// The revive offer: for ten seconds a rewarded video can continue the run. Declining, running out of time,
 /// having no video or not finishing the video emits "GAME_OVER"; a finished video emits "REVIVE". The screen
-/// hides itself on every way out.
+/// hides itself on every way out. Each showing first emits "WAIT_FOR_REVIVE", which stands the level still
+/// underneath until one of the two.
 /// </summary>
 /// <remarks>
 /// The countdown's own object being active arms the time-out. Pressing revive hides it for good in this scene, so
-/// later showings have neither a visible countdown nor a time-out; the fill tween keeps running unseen.
+/// later showings have neither a visible countdown nor a time-out; the fill tween keeps running unseen. Leaving
+/// the screen withdraws a video it asked for that has not opened yet, so none opens over what follows.
 /// </remarks>
 public sealed class ReviveLayer : Behaviour
 {
@@ -20,10 +22,13 @@ public sealed class ReviveLayer : Behaviour
     [OnClick] public Button? buttonRevive;
     [OnClick] public Button? buttonIgnore;
 
+    Routine? video;
+
     protected override void OnCreate() => this.InjectField(true);
 
     protected override void OnEnabled()
     {
+        NotificationCenter.Instance.Emit(NoticeEvent.WAIT_FOR_REVIVE);
         if (!AdsService.Instance.IsVideoLoaded())
         {
             OnButtonIgnore();
@@ -40,8 +45,11 @@ public sealed class ReviveLayer : Behaviour
         });
     }
 
+    protected override void OnDisabled() => WithdrawVideo();
+
     void OnButtonIgnore()
     {
+        WithdrawVideo();
         SceneObject.SetActive(false);
         NotificationCenter.Instance.Emit(NoticeEvent.GAME_OVER);
     }
@@ -49,15 +57,29 @@ public sealed class ReviveLayer : Behaviour
     void OnButtonRevive()
     {
         countdown?.SceneObject.SetActive(false);
-        AdsService.Instance.ShowVideo(result =>
-        {
-            // The video runs on the service and may end after this scene is gone.
-            if (!this.IsAlive()) return;
-            SceneObject.SetActive(false);
-            if (!result) OnButtonIgnore();
-            else NotificationCenter.Instance.Emit(NoticeEvent.REVIVE);
-        });
+        WithdrawVideo();
+        video = AdsService.Instance.ShowVideo(OnVideoClosed);
     }
 
-    protected override void OnDestroy() => this.InjectField(false);
+    void OnVideoClosed(bool result)
+    {
+        // The video runs on the service and may end after this scene is gone, or after its request was withdrawn.
+        if (!this.IsAlive() || video is null) return;
+        video = null;
+        SceneObject.SetActive(false);
+        if (!result) OnButtonIgnore();
+        else NotificationCenter.Instance.Emit(NoticeEvent.REVIVE);
+    }
+
+    void WithdrawVideo()
+    {
+        StopRoutine(video);
+        video = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        WithdrawVideo();
+        this.InjectField(false);
+    }
 }

@@ -3,8 +3,8 @@ using Pellix;
 
 /// <summary>
 /// Development builds only: once the level has started, the R key opens the revive offer over the running level,
-/// so its countdown, video and both ways out can be played. Nothing in the game itself opens it; a revive lets the
-/// run go on as it was.
+/// so its countdown, video and both ways out can be played, until the knife reaches the finish (a cleared level
+/// cannot be lost). Nothing in the game itself opens it; a revive lets the run go on as it was.
 /// </summary>
 public sealed class ReviveLayerHotkey : Behaviour
 {
@@ -25,6 +25,9 @@ public sealed class ReviveLayerHotkey : Behaviour
     // Before the start the menu lies above every screen and takes all presses.
     [Notice(NoticeEvent.LEVEL_START)]
     void OnLevelStart(Span<NoticeArg> args) => started = true;
+
+    [Notice(NoticeEvent.LEVEL_COMPLETE)]
+    void OnLevelComplete(Span<NoticeArg> args) => started = false;
 
     protected override void OnUpdate()
     {

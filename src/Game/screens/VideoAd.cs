@@ -42,7 +42,18 @@ public sealed class VideoAd : Behaviour
             if (player.Url != video) player.Url = video;
             player.Play();
         }
-        if (labelAppName.IsAlive()) labelAppName.Value = config.GetValue(RemoteConfigKeys.recommend_app_name);
+        if (labelAppName.IsAlive()) labelAppName.Value = ShownName(config.GetValue(RemoteConfigKeys.recommend_app_name));
+    }
+
+    /// <summary>The panel has room for a name, not a text: a longer one is cut.</summary>
+    internal const int MaxShownName = 40;
+
+    internal static string ShownName(string name)
+    {
+        if (name.Length <= MaxShownName) return name;
+        int n = MaxShownName - 3;
+        if (char.IsHighSurrogate(name[n - 1])) n--;
+        return name[..n] + "...";
     }
 
     bool IsFetched() => config!.RemoteConfigFetched;

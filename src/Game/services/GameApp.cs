@@ -23,9 +23,10 @@ public sealed class GameApp : Behaviour
     // Usually the run's first service access: it makes "[Singleton Manager]" and starts the advertising SDK.
     protected override void OnCreate() => AdsService.Instance.PreloadVideo();
 
-    protected override void OnPause(bool paused)
+    // A return of the application to the foreground; resuming from the game's own pause overlay is not one.
+    protected override void OnFocus(bool focused)
     {
-        if (paused) return;
+        if (!focused) return;
         var social = ServiceSdks.Current.Social;
         if (social.IsInitialized) social.ActivateApp();
         else social.Init(social.ActivateApp);

@@ -59,8 +59,10 @@ public class RaylibAudioDeviceTests
         int clip = device.LoadClip(Chop);
         int running = device.PlayVoice(clip, 1f, loop: false);
         int ended = device.PlayVoice(clip, 1f, loop: false);
+        int loopEnded = device.PlayVoice(clip, 1f, loop: true);
         var aliases = driver.AliasesOf(driver.LastSound).ToArray();
         driver.RunOut(aliases[1]);
+        driver.RunOut(aliases[2]); // a loop that ran out just before the pause, not yet started again
 
         device.PauseAll();
         int startedWhilePaused = device.PlayVoice(clip, 1f, loop: false);
@@ -68,13 +70,18 @@ public class RaylibAudioDeviceTests
         Assert.True(device.IsVoicePlaying(running));
         Assert.True(device.IsVoicePlaying(startedWhilePaused));
         Assert.False(device.IsVoicePlaying(ended));
+        Assert.True(device.IsVoicePlaying(loopEnded)); // held, and silent while paused
+        Assert.True(device.IsVoicePlaying(loopEnded));
         Assert.All(driver.AliasesOf(driver.LastSound), id => Assert.False(driver.IsPlaying(id)));
+        Assert.Equal(1, driver.Get(aliases[2]).Plays);
 
         device.ResumeAll();
 
         Assert.True(driver.IsPlaying(aliases[0]));
         Assert.True(device.IsVoicePlaying(startedWhilePaused));
         Assert.False(device.IsVoicePlaying(ended));
+        Assert.True(driver.IsPlaying(aliases[2])); // started over
+        Assert.Equal(2, driver.Get(aliases[2]).Plays);
     }
 
     [Fact]

@@ -179,7 +179,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void PauseResumeAndQuit_ReachEveryCreatedBehaviour_InactiveOnesToo()
+    public void PauseFocusAndQuit_ReachEveryCreatedBehaviour_InactiveOnesToo()
     {
         using var w = new TestWorld();
         var journal = new Journal();
@@ -194,8 +194,12 @@ public class LifecycleTests
         w.Player.SetPaused(true);
         w.Player.SetPaused(true); // no second notice
         w.Player.SetPaused(false);
+        w.Player.SetFocus(false);
+        w.Player.SetFocus(false);
+        Assert.False(w.Player.HasFocus || w.Player.IsPaused); // leaving the foreground is not a pause by itself
+        w.Player.SetFocus(true);
         w.Player.Quit();
-        Assert.Equal(["a.pause", "kept.pause", "a.resume", "kept.resume", "a.quit", "kept.quit"], journal.Lines);
+        Assert.Equal(["a.pause", "kept.pause", "a.resume", "kept.resume", "a.blur", "kept.blur", "a.focus", "kept.focus", "a.quit", "kept.quit"], journal.Lines);
         Assert.True(w.Player.HasQuit);
     }
 

@@ -18,6 +18,7 @@ internal class Recorder : Behaviour
     protected internal override void OnDisabled() => Add("disable");
     protected internal override void OnDestroy() => Add("destroy");
     protected internal override void OnPause(bool paused) => Add(paused ? "pause" : "resume");
+    protected internal override void OnFocus(bool focused) => Add(focused ? "focus" : "blur");
     protected internal override void OnQuit() => Add("quit");
 }
 

@@ -105,6 +105,28 @@ public class SceneTests
     }
 
     [Fact]
+    public void BackgroundLoad_FollowsAScriptedPace_NeverBackwards_AndSwitchesOnlyOnceReady()
+    {
+        using var w = new TestWorld();
+        var journal = new Journal();
+        RegisterTwoScenes(w, journal);
+        w.Player.Scenes.LoadFirst("menu");
+        w.Player.Scenes.BackgroundLoadProgress = frames => frames switch { 1 => 0.2f, 2 => 0.5f, 3 => 0.4f, _ => 1.5f };
+
+        var load = w.Player.Scenes.LoadInBackground("game")!;
+        load.AllowActivation = true; // allowed from the start: the switch still waits for the load
+        var seen = new List<(float Progress, string Scene)>();
+        for (int i = 0; i < 4; i++)
+        {
+            w.Step();
+            seen.Add((load.Progress, w.Player.Scenes.Active.Name));
+        }
+
+        Assert.Equal([(0.2f, "menu"), (0.5f, "menu"), (0.5f, "menu"), (1f, "game")], seen);
+        Assert.True(load.IsDone);
+    }
+
+    [Fact]
     public void FirstSceneHooks_RunBeforeAndAfterTheFirstScene()
     {
         using var w = new TestWorld();

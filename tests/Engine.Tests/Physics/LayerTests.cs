@@ -64,18 +64,19 @@ public class LayerTests
         else Assert.True(y < -2f, $"stopped at {y}");
     }
 
-    [Fact]
-    public void LayerChange_DropsARestingBodyThroughTheFloor_WhenTheLayersNoLongerCollide()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // the floor's change must wake the body asleep on it
+    public void LayerChange_DropsARestingBodyThroughTheFloor_WhenTheLayersNoLongerCollide(bool changeFloor)
     {
         using var w = new TestWorld();
-        w.Player.Physics.IgnoreLayerCollision("Item", "Slice");
+        w.Player.Physics.IgnoreLayerCollision("Item", "Default");
         var floor = Boxes.Static("floor", Vector3.Zero, new Vector3(10, 1, 10));
-        floor.SceneObject.LayerName = "Item";
         var slice = Boxes.Body("slice", new Vector3(0, 1.5f, 0), Vector3.One, kinematic: false);
-        w.Step(120);
+        w.Step(180); // lands and falls asleep
         Assert.InRange(slice.Transform.Position.Y, 0.9f, 1.1f);
 
-        slice.SceneObject.LayerName = "Slice";
+        (changeFloor ? floor.SceneObject : slice.SceneObject).LayerName = "Item";
         w.Step(60);
 
         Assert.True(slice.Transform.Position.Y < 0f, $"still at {slice.Transform.Position.Y}");

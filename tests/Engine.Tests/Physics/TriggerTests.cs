@@ -141,6 +141,28 @@ public class TriggerTests
         Assert.Contains(w.Errors, e => e.Contains("handler failed"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TriggerEnter_SkipsADisabledBehaviour_AndReachesItOnceEnabled(bool disableOnTrigger)
+    {
+        using var w = new TestWorld();
+        var knife = Boxes.Static("knife", Vector3.Zero, Vector3.One, trigger: true);
+        var piece = Boxes.Body("piece", new Vector3(0.3f, 0, 0), Vector3.One, kinematic: true).GetComponent<BoxVolume>()!;
+        var off = (disableOnTrigger ? knife : piece).SceneObject.GetComponent<TriggerProbe>()!;
+        off.Enabled = false;
+        w.Step(5);
+        Assert.Empty(off.Enters);
+        Assert.Single((disableOnTrigger ? piece : knife).Enters()); // the overlap itself was reported
+
+        off.Enabled = true;
+        piece.Enabled = false;
+        w.Step();
+        piece.Enabled = true;
+        w.Step(5);
+        Assert.Equal([disableOnTrigger ? "piece" : "knife"], off.Enters);
+    }
+
     [Fact]
     public void TriggerVolume_ReportsButNeverPushes_WhenADynamicBodyFallsThrough()
     {

@@ -35,25 +35,67 @@ public class StoredSettingsTests : IDisposable
         }
     }
 
+    string SettingsPath => Path.Combine(folder, StoredSettings.FileName);
+
     [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"a\": \"text\"}}")]
-    [InlineData("")]
-    public void DamagedFile_GivesDefaultsAndOneError_AndIsKeptAside(string content)
+    [InlineData("{ not json", "")]
+    [InlineData("[1, 2, 3]", "the top level is not an object")]
+    [InlineData("{\"ints\": {\"a\": \"text\"}}", "\"ints.a\" holds \"text\"")]
+    [InlineData("{\"ints\": 5}", "\"ints\" is not an object")]
+    [InlineData("", "")]
+    public void DamagedFile_GivesDefaultsAndOneLine_AndIsKeptAsADatedCopy(string content, string what)
     {
         Directory.CreateDirectory(folder);
-        var path = Path.Combine(folder, StoredSettings.FileName);
-        File.WriteAllText(path, content);
+        File.WriteAllText(SettingsPath, content);
         using var w = new TestWorld(folder);
         w.ExpectError("is damaged");
         Assert.Equal(5, w.Player.Settings.GetInt("a", 5));
-        Assert.Single(w.Errors);
+        var kept = Assert.Single(Directory.GetFiles(folder, "settings.json.bad-*"));
+        var error = Assert.Single(w.Errors);
+        Assert.Contains(what, error);
+        Assert.Contains($"a copy is kept as {kept}", error);
+        Assert.Equal(content, File.ReadAllText(kept));
 
         w.Player.Settings.SetInt("a", 1);
         w.Step();
-        Assert.Equal(content, File.ReadAllText(path + ".bad"));
-        Assert.Contains("\"a\": 1", File.ReadAllText(path));
+        Assert.Contains("\"a\": 1", File.ReadAllText(SettingsPath));
+    }
+
+    public static TheoryData<string, string> PartlyDamaged => new()
+    {
+        // The comfort switches (ints) must survive a bad value beside them.
+        { """{"ints": {"reduce_motion": 1, "tap_to_chop": 1, "sfx_toggle": "off"}, "strings": {"name": "n"}}""", "\"ints.sfx_toggle\" holds \"off\"" },
+        { """{"ints": {"reduce_motion": 1, "tap_to_chop": 0, "tap_to_chop": 1, "sfx_toggle": 1}, "strings": {"name": "n"}}""", "\"ints.tap_to_chop\" is given more than once" },
+        { """{"ints": {"reduce_motion": 1, "tap_to_chop": 1, "sfx_toggle": 1}, "floats": {"volume": "loud"}, "strings": {"name": "n"}}""", "\"floats.volume\" holds \"loud\"" },
+        { """{"ints": {"reduce_motion": 1, "tap_to_chop": 1, "sfx_toggle": 1, "big": 99999999999}, "strings": {"name": "n"}}""", "\"ints.big\" holds 99999999999" },
+        { """{"ints": {"reduce_motion": 1, "tap_to_chop": 1, "sfx_toggle": 1}, "strings": {"name": "n", "other": 3}}""", "\"strings.other\" holds 3" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartlyDamaged))]
+    public void ABadValue_ReadsAsItsDefault_AndEverySoundValueIsKept(string content, string what)
+    {
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(SettingsPath, content);
+        using var w = new TestWorld(folder);
+        w.ExpectError("is damaged");
+        var s = w.Player.Settings;
+        Assert.Equal((1, 1, "n"), (s.GetInt("reduce_motion"), s.GetInt("tap_to_chop"), s.GetString("name")));
+        Assert.Contains(what, Assert.Single(w.Errors));
+        Assert.Single(Directory.GetFiles(folder, "settings.json.bad-*"));
+    }
+
+    [Fact]
+    public void AFolderAtTheSettingsPath_GivesDefaults_AndIsMovedAsideBeforeTheFirstWrite()
+    {
+        Directory.CreateDirectory(SettingsPath);
+        using var w = new TestWorld(folder);
+        w.ExpectError("cannot be read");
+        Assert.Single(w.Errors, e => e.Contains("cannot be read (it is a folder)"));
+        w.Player.Settings.SetInt("a", 1);
+        w.Step();
+        Assert.Contains("\"a\": 1", File.ReadAllText(SettingsPath));
+        Assert.Single(Directory.GetDirectories(folder, "settings.json.bad-*"));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Tests.Screens;
 
 namespace Game.Tests.Desktop;
 
@@ -42,6 +43,51 @@ public class PauseOverlayTests
         Assert.False(DesktopGame.IsShown("PausePanel"));
     }
 
+    public enum ResultScreen { Clear, Revive, Fail }
+
+    [Theory]
+    [InlineData(ResultScreen.Clear)]
+    [InlineData(ResultScreen.Revive)]
+    [InlineData(ResultScreen.Fail)]
+    public void TheKeys_DoNotPause_OverTheLevelsResults(ResultScreen screen)
+    {
+        using var play = new ScreenPlay(development: true);
+        play.StartLevel();
+        Behaviour shown;
+        if (screen == ResultScreen.Clear)
+        {
+            play.PlayToFinish();
+            play.StepUntil(() => play.Find<ClearLayer>() is not null, 60 * 5, "the clear screen");
+            shown = play.Find<ClearLayer>()!;
+        }
+        else
+        {
+            play.StepSeconds(ScreenPlay.AdLoadSeconds + 0.2f); // a video is ready, so the offer shows
+            play.Player.Input.Simulated.PressKey(ReviveLayerHotkey.Key);
+            play.World.Step();
+            play.Player.Input.Simulated.ReleaseKey(ReviveLayerHotkey.Key);
+            shown = play.Find<ReviveLayer>()!;
+            if (screen == ResultScreen.Fail)
+            {
+                play.Tap(((ReviveLayer)shown).buttonIgnore!);
+                shown = play.Find<FailLayer>()!;
+            }
+        }
+        Assert.NotNull(shown);
+
+        foreach (var key in new[] { Key.Escape, Key.P, Key.GamepadStart })
+        {
+            play.Player.Input.Simulated.PressKey(key);
+            play.World.Step();
+            play.Player.Input.Simulated.ReleaseKey(key);
+            play.World.Step();
+            Assert.False(play.Player.IsPaused, $"{key} paused over the {screen} screen");
+            Assert.False(DesktopGame.IsShown("PausePanel"));
+            Assert.True(shown.IsActiveAndEnabled, $"the {screen} screen went away");
+        }
+        Assert.Empty(play.World.Errors);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -65,6 +111,30 @@ public class PauseOverlayTests
         game.Tap("ButtonResume");
         Assert.False(game.Player.IsPaused);
         Assert.False(DesktopGame.IsShown("PausePanel"));
+    }
+
+    [Fact]
+    public void ResumingFromTheOverlay_IsNoAppActivation_OnlyTheWindowsReturnIs()
+    {
+        using var game = new DesktopGame();
+        game.StartLevel();
+        int Activations() => game.World.Log.Messages(LogLevel.Info).Count(m => m == "Social: app activated.");
+
+        game.PauseByKey();
+        game.Tap("ButtonResume");
+        Assert.False(game.Player.IsPaused);
+        Assert.Equal(0, Activations());
+
+        // What the window does when it is left and comes back: the overlay stays until RESUME.
+        game.Player.SetFocus(false);
+        game.Player.SetPaused(true);
+        game.Step();
+        game.Player.SetFocus(true);
+        game.Step(2);
+        Assert.Equal(1, Activations());
+        game.Tap("ButtonResume");
+        Assert.False(game.Player.IsPaused);
+        Assert.Equal(1, Activations());
     }
 
     [Fact]

@@ -34,12 +34,15 @@ public class GameHudTests
         return false;
     }
 
-    [Fact]
-    public void AtTheStartOfLevel12_TheHudShowsTheLevel_NoScore_AndAnEmptyComboBar()
+    [Theory]
+    [InlineData(12, "LEVEL 12")]
+    [InlineData(151, "LEVEL 151")] // past the table: the level the player is on, not the row it plays
+    [InlineData(300, "LEVEL 300")]
+    public void AtTheStartOfALevel_TheHudShowsTheLevel_NoScore_AndAnEmptyComboBar(int level, string label)
     {
-        var (w, hud) = Boot(12);
+        var (w, hud) = Boot(level);
         using var _w = w;
-        Assert.Equal("LEVEL 12", hud.textLevel!.Value);
+        Assert.Equal(label, hud.textLevel!.Value);
         Assert.Equal("0", hud.textScore!.Value);
         Assert.Equal("X 1", hud.comboText!.Value);
         Assert.Equal(0.07f, hud.comboBar!.FillAmount, 5);

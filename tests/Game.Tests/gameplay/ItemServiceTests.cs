@@ -37,6 +37,22 @@ public class ItemServiceTests
     }
 
     [Theory]
+    [InlineData(2147483647, 50, 2147483647)]
+    [InlineData(2147483600, 150, 2147483647)]
+    [InlineData(2147483000, 150, 2147483150)]
+    public void AddCoin_SaturatesAtTheTop_InsteadOfWrappingToADebt(int balance, int amount, int expected)
+    {
+        var (w, balances) = Boot();
+        using var _ = w;
+        ArchiveManager.Instance.SetValue(ArchiveKeys.COIN_AMOUNT, balance);
+        ItemService.Instance.AddCoin(amount, notify: true);
+        Assert.Equal(expected, ItemService.Instance.GetCoinAmount());
+        Assert.Equal([expected], balances);
+        // A forced save: on disk at once.
+        Assert.Contains($"\"/coin/amount\":{expected}", File.ReadAllText(ArchiveManager.Instance.SavePath));
+    }
+
+    [Theory]
     [InlineData(1500, true, 0)]
     [InlineData(1499, false, 1499)]
     public void CostCoin_SpendsOnlyWhatThereIs(int balance, bool spent, int left)

@@ -174,6 +174,34 @@ public class KnifeTests
     }
 
     [Fact]
+    public void AHeldKnife_StandsStill_MeetsNothing_AndItsStallTimeWaitsForTheResume()
+    {
+        var (rig, knife) = Boot();
+        using var _r = rig;
+        knife.ChopToggleOn();
+        rig.Step(2);
+        GameplayRig.Touch(knife, Tagged("Breaker"));
+        while (!knife.disableMark!.ActiveSelf) rig.Step();
+        rig.Step(30);
+
+        knife.Hold();
+        var piece = Piece();
+        GameplayRig.Touch(knife, piece);
+        GameplayRig.Touch(knife, Tagged("Breaker"));
+        rig.Step(120);
+        Assert.True(knife.disableMark.ActiveSelf);
+        Assert.False(knife.cutTween!.IsPlaying);
+        Assert.True(Kinematic(piece));
+        Assert.Equal(0, rig.Model.targetProgress);
+
+        knife.Resume();
+        var (_, shown) = Stall(rig, knife);
+        Assert.InRange(shown, 28, 32); // the rest of its second
+        rig.Step();
+        Assert.True(knife.cutTween.IsPlaying); // still chopping: strokes go on
+    }
+
+    [Fact]
     public void AStallWhileReleased_EndsWithTheKnifeAtRest()
     {
         var (rig, knife) = Boot();

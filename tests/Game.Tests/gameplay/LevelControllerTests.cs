@@ -8,13 +8,13 @@ public class LevelControllerTests
 {
     static readonly Color Fog = new(0.2f, 0.3f, 0.4f, 1f);
 
-    /// <summary>A scene with only the track's level controller; <paramref name="storedLevel"/> is written to the archive first.</summary>
-    static (GameplayRig, LevelController) Boot(int storedLevel = 1, int debugLevel = 0, bool development = false)
+    /// <summary>A scene with only the track's level controller; <paramref name="stored"/> is written to the archive first.</summary>
+    static (GameplayRig, LevelController) Boot(int stored = 1, int debugLevel = 0, bool development = false)
     {
         LevelController? controller = null;
         var rig = new GameplayRig(() =>
         {
-            ArchiveManager.Instance.SetValue(ArchiveKeys.CURRENT_LEVEL, storedLevel);
+            ArchiveManager.Instance.SetValue(ArchiveKeys.CURRENT_LEVEL, stored);
             controller = new SceneObject("Track").AddComponent<LevelController>();
             controller.currentLevel = debugLevel;
             controller.backgroundColors = [new SkyGradient(Color.White, Color.Black)];
@@ -114,13 +114,28 @@ public class LevelControllerTests
     [InlineData(true, 0, 7, 8)]
     [InlineData(true, 12, 7, 13)]
     [InlineData(true, 151, 1, 152)]
-    public void Completing_StoresTheNextLevel_AndOneStepOfFoodProgress(bool development, int debugLevel, int stored, int next)
+    [InlineData(false, 0, int.MaxValue, int.MaxValue)]
+    public void Completing_StoresTheNextLevel_AndOneStepOfFoodProgress_OnDiskAtOnce(bool development, int debugLevel, int stored, int next)
     {
         var (rig, _) = Boot(stored, debugLevel, development);
         using var _r = rig;
-        Assert.Equal(next - 1, rig.Model.Level);
+        Assert.Equal(next == int.MaxValue ? next : next - 1, rig.Model.Level);
         NotificationCenter.Instance.Emit(NoticeEvent.LEVEL_COMPLETE);
         Assert.Equal(next, ArchiveManager.Instance.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
+        Assert.Equal(1, ItemService.Instance.GetFoodProgress("1,4"));
+        var onDisk = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(ArchiveManager.Instance.SavePath))!;
+        Assert.Equal(next, (int)onDisk[ArchiveKeys.CURRENT_LEVEL]!);
+        Assert.Equal(1, (int)onDisk["item/own/food/1,4"]!);
+    }
+
+    [Fact]
+    public void TheClear_IsStoredOnce_WhenTheModelIsMarkedAndTheNoticeFollows()
+    {
+        var (rig, _) = Boot(stored: 4);
+        using var _r = rig;
+        rig.Model.MarkCleared();
+        NotificationCenter.Instance.Emit(NoticeEvent.LEVEL_COMPLETE);
+        Assert.Equal(5, ArchiveManager.Instance.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
         Assert.Equal(1, ItemService.Instance.GetFoodProgress("1,4"));
     }
 

@@ -34,6 +34,11 @@ public class SpawnControllerTests
         SpawnController? spawner = null;
         var rig = new GameplayRig(() =>
         {
+            // The level's row, in place before the spawner reads it: (count, weight) pairs whose counts all
+            // differ from their weights and from each other, but for the first pair, which wins a draw of 0
+            // whatever its weight and so holds the drawn pair's count.
+            SceneContext.Current!.GetModel<LevelModel>().levelData =
+                new Level(1, [2, 0, 5, 0, 7, 0, 2, 100, 9, 0], 3, 180, 2f, [slot, 100]);
             spawner = new SceneObject("Track").AddComponent<SpawnController>();
             spawner.floor = Floor;
             spawner.finishFloor = Finish;
@@ -42,8 +47,7 @@ public class SpawnControllerTests
             spawner.speedupEffect.PlayOnCreation = false;
             spawner.speedupEffect.Looping = true;
         });
-        spawner!.levelData = new Level(1, [2, 20, 2, 20, 2, 20, 2, 20, 2, 20], 3, 180, 2f, [slot, 100]);
-        spawner.food = ["1,2"];
+        spawner!.food = ["1,2"];
         spawner.itemTemplates["1,2"] = TwoSliceFood;
         return (rig, spawner);
     }

@@ -58,9 +58,9 @@ public class ClearScreenTests
     }
 
     [Theory]
-    [InlineData(true, 150, 60)] // watched: 2 × more, announced; the counter stops at old + 60 when the scene reloads
-    [InlineData(false, 50, 50)] // closed early: nothing more, yet the label still reads 3 ×
-    public void ClaimingTheVideo_TriplesTheRewardOnlyWhenWatched(bool toTheEnd, int coins, int counterEnd)
+    [InlineData(true, 150, "+150", new[] { 0, 25, 50, 75, 100, 125, 150 })] // watched: 2 × more, announced, counted in full
+    [InlineData(false, 50, "+50", new[] { 0, 10, 20, 30, 40, 49, 50 })] // closed early: nothing more, and the label says so
+    public void ClaimingTheVideo_TriplesTheRewardOnlyWhenWatched_AndShowsWhatWasPaid(bool toTheEnd, int coins, string label, int[] counter)
     {
         using var play = new ScreenPlay();
         play.PlayToFinish();
@@ -75,11 +75,11 @@ public class ClearScreenTests
         play.WatchVideo(toTheEnd);
         play.World.Step();
 
-        Assert.Equal("+150", layer.rewardCoin.Value);
+        Assert.Equal(label, layer.rewardCoin.Value);
         Assert.False(layer.buttonClaim.SceneObject.ActiveSelf);
         Assert.False(layer.buttonIgnore!.SceneObject.ActiveSelf);
-        var shown = CountUntilReload(play, layer);
-        Assert.Equal(counterEnd, shown[^1]);
+        // The counter ends on the balance stored, however much the video paid.
+        Assert.Equal(counter, CountUntilReload(play, layer));
         play.WaitForGameScene();
 
         Assert.Equal(coins, ItemService.Instance.GetCoinAmount());

@@ -126,25 +126,91 @@ public class FailAndReviveScreenTests
         Assert.Equal(["level1 fail=1"], play.AnalyticsEvents().Where(e => e.StartsWith("level")));
     }
 
-    [Fact]
-    public void TheReviveKey_WaitsForTheLevelToStart()
+    /// <summary>What the level under the screens is doing: the track, the count, the combo and the knife's stroke.</summary>
+    readonly record struct LevelState(float TrackZ, int Slices, int Score, float Combo, float Stroke)
     {
-        using var play = new ScreenPlay(development: true);
-        play.StepSeconds(1);
-        play.Player.Input.Simulated.PressKey(ReviveLayerHotkey.Key);
-        play.World.Step(2);
-        Assert.Null(play.Find<ReviveLayer>());
+        public static LevelState Of(ScreenPlay play)
+        {
+            var level = play.Find<LevelController>()!;
+            var model = level.levelModel!;
+            return new(level.Transform.Position.Z, model.targetProgress, model.Score, model.ComboProgress, play.Find<Knife>()!.cutTween!.Elapsed);
+        }
+    }
+
+    /// <summary>Chops with the pointer held on the track for <paramref name="seconds"/>, then opens the revive offer, still holding.</summary>
+    static ReviveLayer ChopThenOpenRevive(ScreenPlay play, float seconds)
+    {
+        var pointer = play.Player.Input.Simulated;
+        pointer.Press(new System.Numerics.Vector2(play.Player.Screen.Width * 0.5f, play.Player.Screen.Height * 0.62f));
+        play.StepSeconds(seconds);
+        Assert.True(play.Find<LevelController>()!.levelModel!.targetProgress > 0, "nothing was cut before the offer");
+        return OpenRevive(play);
     }
 
     [Fact]
-    public void TheReviveKey_DoesNothingOutsideADevelopmentBuild()
+    public void UnderTheReviveOffer_TheLevelStandsStill_AndARevivePicksItUpWhereItStood()
     {
-        using var play = new ScreenPlay();
-        play.StartLevel();
+        using var play = Boot();
+        var revive = ChopThenOpenRevive(play, 3f);
+        var stood = LevelState.Of(play);
+        int slicesSeen = 0;
+        NotificationCenter.Instance.On(NoticeEvent.SLICE_ADDED, _ => slicesSeen++);
+        LevelState? atRevive = null;
+        NotificationCenter.Instance.On(NoticeEvent.REVIVE, _ => atRevive = LevelState.Of(play));
+
+        play.StepSeconds(4f); // still holding the pointer under the offer
+        Assert.Equal(stood, LevelState.Of(play));
+        play.Player.Input.Simulated.Release();
+        play.World.Step();
+        play.Tap(revive.buttonRevive!);
+        play.WatchVideo();
+
+        Assert.Equal([NoticeEvent.REVIVE], play.Notices);
+        Assert.Equal(stood, atRevive);
+        Assert.Equal(0, slicesSeen);
+        play.StepSeconds(1f);
+        var after = LevelState.Of(play);
+        Assert.True(after.TrackZ < stood.TrackZ - 5f, "the track did not go on after the revive");
+        Assert.InRange(stood.Combo - after.Combo, 0.05f, 0.12f); // let go: the combo drains from where it stood
+        Assert.Empty(play.World.Errors);
+    }
+
+    [Fact]
+    public void AGameOver_EndsTheLevel_WithNothingStoredAsCleared_HoweverLongThePointerIsHeld()
+    {
+        using var play = Boot();
+        var revive = ChopThenOpenRevive(play, 2f);
+        var pointer = play.Player.Input.Simulated;
+        pointer.Release();
+        play.World.Step();
+        play.Tap(revive.buttonIgnore!);
+        Assert.Equal([NoticeEvent.GAME_OVER], play.Notices);
+        var ended = LevelState.Of(play);
+
+        // Long enough to reach the finish of level 1 several times over, holding under the fail screen.
+        pointer.Press(new System.Numerics.Vector2(play.Player.Screen.Width * 0.5f, play.Player.Screen.Height * 0.62f));
+        play.StepSeconds(60f);
+
+        Assert.Equal(ended, LevelState.Of(play));
+        Assert.Equal([NoticeEvent.GAME_OVER], play.Notices);
+        Assert.Null(play.Find<ClearLayer>());
+        Assert.Equal(1, ArchiveManager.Instance.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
+        Assert.Equal(["level1 fail=1"], play.AnalyticsEvents().Where(e => e.StartsWith("level")));
+    }
+
+    [Theory]
+    [InlineData(true, false, false)] // it waits for the level to start
+    [InlineData(false, true, false)] // and does nothing outside a development build
+    [InlineData(true, true, true)] // nor once the knife has reached the finish: a cleared level cannot be lost
+    public void TheReviveKey_DoesNothing_BeforeTheStart_AfterTheFinish_OrOutsideADevelopmentBuild(bool development, bool started, bool finished)
+    {
+        using var play = new ScreenPlay(development: development);
+        if (started) play.StartLevel();
+        if (finished) play.PlayToFinish();
         play.StepSeconds(1);
         play.Player.Input.Simulated.PressKey(ReviveLayerHotkey.Key);
         play.World.Step(2);
         Assert.Null(play.Find<ReviveLayer>());
-        Assert.Empty(play.Notices);
+        Assert.Equal(finished ? [NoticeEvent.LEVEL_COMPLETE] : [], play.Notices);
     }
 }

@@ -9,8 +9,8 @@ public class VideoAdTests
 {
     const string Store = "https://play.example.com/store/apps/details?id=com.example.other";
 
-    static string Config(string @switch, string store = Store) =>
-        $$"""{"recommend_app_switch": "{{@switch}}", "recommend_app_name": "Stack Party", "recommend_video_url": "https://cdn.example.com/promo.mp4", "recommend_store_url": "{{store}}"}""";
+    static string Config(string @switch, string store = Store, string name = "Stack Party") =>
+        $$"""{"recommend_app_switch": "{{@switch}}", "recommend_app_name": "{{name}}", "recommend_video_url": "https://cdn.example.com/promo.mp4", "recommend_store_url": "{{store}}"}""";
 
     static VideoAd Panel(MenuGame game)
     {
@@ -29,6 +29,19 @@ public class VideoAdTests
         Assert.True(ad.player.IsPlaying);
         Assert.Equal("Stack Party", ad.labelAppName!.Value);
         Assert.Empty(game.World.Errors);
+    }
+
+    [Theory]
+    [InlineData(40, 40)]
+    [InlineData(41, 37)]
+    [InlineData(100_000, 37)]
+    public void ALongAppName_IsCutToWhatThePanelCanShow(int length, int kept)
+    {
+        using var game = new MenuGame(Config("on", name: new string('N', length)));
+        var ad = Panel(game);
+        var shown = ad.labelAppName!.Value;
+        Assert.Equal(new string('N', kept), shown[..kept]);
+        Assert.Equal(length > 40 ? kept + 3 : kept, shown.Length);
     }
 
     [Theory]

@@ -133,8 +133,9 @@ public class AdsServiceTests
         w.Step();
 
         Assert.Equal([(true, frameThread)], calls);
-        var log = w.Log.Messages(LogLevel.Info).ToList();
-        Assert.True(log.IndexOf("HandleRewardBasedVideoRewarded event received for 2 coins") < log.IndexOf("HandleRewardBasedVideoClosed event received"));
+        const string rewarded = "HandleRewardBasedVideoRewarded event received for 2 coins";
+        const string closed = "HandleRewardBasedVideoClosed event received";
+        Assert.Equal([rewarded, closed], w.Log.Messages(LogLevel.Info).Where(m => m is rewarded or closed));
     }
 
     [Fact]

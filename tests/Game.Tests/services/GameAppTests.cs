@@ -50,19 +50,19 @@ public class GameAppTests
     public void GoingToTheBackground_ReportsNothing_AndEachReturnReportsOneActivation()
     {
         using var w = Boot();
-        w.Player.SetPaused(true);
+        w.Player.SetFocus(false);
         w.Step(2);
         Assert.False(Social.IsInitialized);
         Assert.Equal(0, Social.Activations);
 
-        w.Player.SetPaused(false);
+        w.Player.SetFocus(true);
         Assert.Equal(0, Social.Activations); // the first activation waits for the initialisation
         w.Step();
         Assert.True(Social.IsInitialized);
         Assert.Equal(1, Social.Activations);
 
-        w.Player.SetPaused(true);
-        w.Player.SetPaused(false);
+        w.Player.SetFocus(false);
+        w.Player.SetFocus(true);
         Assert.Equal(2, Social.Activations);
         Assert.Equal(2, w.Log.Messages(LogLevel.Info).Count(m => m == "Social: app activated."));
     }

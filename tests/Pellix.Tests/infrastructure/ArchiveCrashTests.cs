@@ -10,9 +10,15 @@ public class ArchiveCrashTests : IDisposable
 
     string ArchivePath => Path.Combine(folder, "Archive", "archive.json");
 
+    string ArchiveFolder => Path.GetDirectoryName(ArchivePath)!;
+
+    bool Mine(string path) => path.StartsWith(folder, StringComparison.Ordinal);
+
     public void Dispose()
     {
         AtomicFile.BeforeReplace = null;
+        RegularFile.BeforeRead = null;
+        SaveFile.BeforeKeepAside = null;
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
@@ -50,5 +56,157 @@ public class ArchiveCrashTests : IDisposable
             Assert.Equal(250, ArchiveManager.Instance.GetValue(ArchiveKeys.COIN_AMOUNT, 0));
             Assert.Empty(w.Errors);
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AChangeWhoseWriteFailed_ReachesTheDiskAtTheNextPauseOrQuit(bool quit)
+    {
+        using var w = new TestWorld(folder);
+        w.ExpectError("could not be saved");
+        var a = ArchiveManager.Instance;
+        a.SetValue(ArchiveKeys.COIN_AMOUNT, 70);
+        AtomicFile.BeforeReplace = temp => { if (Mine(temp)) throw new IOException("disk full"); };
+        w.Step(200);
+        Assert.Single(w.Errors, e => e.Contains("could not be saved"));
+        Assert.False(File.Exists(ArchivePath));
+
+        AtomicFile.BeforeReplace = null;
+        if (quit) w.Player.Quit();
+        else w.Player.SetPaused(true);
+        Assert.Equal("{\"/coin/amount\":70}", File.ReadAllText(ArchivePath));
+    }
+
+    [Fact]
+    public void AFullDisk_IsSaidOnceWhileItLasts_AndOnceMoreWhenTheLastSaveAtQuitFails()
+    {
+        using var w = new TestWorld(folder);
+        w.ExpectError("could not be saved");
+        var a = ArchiveManager.Instance;
+        AtomicFile.BeforeReplace = temp => { if (Mine(temp)) throw new IOException("No space left on device"); };
+        for (int i = 0; i < 5; i++)
+        {
+            a.SetValue(ArchiveKeys.COIN_AMOUNT, i);
+            a.Save(true);
+            w.Step(200);
+        }
+        Assert.Single(w.Errors);
+        w.Player.Quit();
+        Assert.Equal(2, w.Errors.Count());
+        Assert.Contains("could not be saved to " + ArchivePath + " before the end: No space left on device", w.Errors.Last());
+    }
+
+    public static TheoryData<string> UnreadableFiles => ["folder", "fifo", "no permission", "too large"];
+
+    /// <summary>Puts something at the archive's path that cannot be read; returns what a reader of it would find later, if anything.</summary>
+    string? MakeUnreadable(string how)
+    {
+        Directory.CreateDirectory(ArchiveFolder);
+        switch (how)
+        {
+            case "folder":
+                Directory.CreateDirectory(Path.Combine(ArchivePath, "inside"));
+                return null;
+            case "fifo":
+                if (!OperatingSystem.IsLinux()) return null;
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", ArchivePath)) mkfifo.WaitForExit();
+                return null;
+            case "no permission":
+                File.WriteAllText(ArchivePath, "{\"/level/current\":40}");
+                RegularFile.BeforeRead = path => { if (Mine(path)) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied."); };
+                return "{\"/level/current\":40}";
+            default:
+                using (var big = File.Create(ArchivePath)) big.SetLength(ArchiveManager.MaxFileBytes + 1);
+                return null;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void AFileThatCannotBeRead_StartsEmpty_AndIsMovedAsideBeforeTheFirstWrite_NeverOverwritten(string how)
+    {
+        var original = MakeUnreadable(how);
+        if (how == "fifo" && !OperatingSystem.IsLinux()) return;
+        using var w = new TestWorld(folder);
+        w.ExpectError("cannot be read");
+        var a = ArchiveManager.Instance;
+        Assert.Equal(1, a.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
+        Assert.Single(w.Errors, e => e.Contains("cannot be read") && e.Contains("moves the file aside before it saves"));
+        RegularFile.BeforeRead = null;
+
+        a.SetValue(ArchiveKeys.COIN_AMOUNT, 5);
+        a.Save(true);
+        Assert.Equal("{\"/coin/amount\":5}", File.ReadAllText(ArchivePath));
+        var aside = Assert.Single(Directory.GetFileSystemEntries(ArchiveFolder, "archive.json.bad-*"));
+        if (original is not null) Assert.Equal(original, File.ReadAllText(aside));
+        if (how == "folder") Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+        Assert.Single(w.Errors);
+    }
+
+    [Fact]
+    public void AnUnreadableFileThatCannotBeMovedAside_IsNeverWritten_AndThatIsSaidOnce()
+    {
+        MakeUnreadable("no permission");
+        SaveFile.BeforeKeepAside = path => { if (Mine(path)) throw new IOException("read-only folder"); };
+        using (var w = new TestWorld(folder).ExpectError("cannot be read").ExpectError("nor moved aside"))
+        {
+            var a = ArchiveManager.Instance;
+            a.SetValue(ArchiveKeys.COIN_AMOUNT, 5);
+            a.Save(true);
+            w.Step(200);
+            w.Player.SetPaused(true);
+            w.Player.Quit();
+            Assert.Equal(2, w.Errors.Count());
+            Assert.Single(w.Errors, e => e.Contains("could not be read nor moved aside (read-only folder), so it is not overwritten"));
+        }
+        Assert.Equal("{\"/level/current\":40}", File.ReadAllText(ArchivePath));
+        Assert.Empty(Directory.GetFileSystemEntries(ArchiveFolder, "archive.json.bad-*"));
+    }
+
+    [Fact]
+    public void ADamagedFileWhoseCopyFails_SaysSoInItsOneLine()
+    {
+        Directory.CreateDirectory(ArchiveFolder);
+        File.WriteAllText(ArchivePath, "{\"/level/current\":\"x\",\"/coin/amount\":9}");
+        SaveFile.BeforeKeepAside = path => { if (Mine(path)) throw new IOException("no space left"); };
+        using var w = new TestWorld(folder);
+        w.ExpectError("is damaged");
+        Assert.Equal(9, ArchiveManager.Instance.GetValue(ArchiveKeys.COIN_AMOUNT, 0));
+        var error = Assert.Single(w.Errors);
+        Assert.Contains("no copy could be kept (no space left)", error);
+    }
+
+    [Fact]
+    public void AResetThatCannotBeWritten_IsWrittenAtTheNextPause()
+    {
+        Directory.CreateDirectory(ArchiveFolder);
+        File.WriteAllText(ArchivePath, "{\"/level/current\":12}");
+        using var w = new TestWorld(folder);
+        w.ExpectError("could not be reset");
+        var a = ArchiveManager.Instance;
+        Assert.Equal(12, a.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
+        AtomicFile.BeforeReplace = temp => { if (Mine(temp)) throw new IOException("disk full"); };
+        a.Reset();
+        Assert.Single(w.Errors, e => e.Contains("could not be reset: disk full"));
+        Assert.Equal("{\"/level/current\":12}", File.ReadAllText(ArchivePath));
+        Assert.Equal(1, a.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
+
+        AtomicFile.BeforeReplace = null;
+        w.Player.SetPaused(true);
+        Assert.Equal("{}", File.ReadAllText(ArchivePath));
+    }
+
+    [Fact]
+    public void TemporaryFilesLeftByAKill_AreRemovedAtTheNextStart()
+    {
+        Directory.CreateDirectory(ArchiveFolder);
+        File.WriteAllText(ArchivePath, "{\"/level/current\":3}");
+        var stray = Path.Combine(ArchiveFolder, ".archive.json.4242.0123456789abcdef.tmp");
+        File.WriteAllText(stray, "{\"/level/cur");
+        using var w = new TestWorld(folder);
+        Assert.Equal(3, ArchiveManager.Instance.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
+        Assert.False(File.Exists(stray));
+        Assert.Empty(w.Errors);
     }
 }

@@ -109,35 +109,99 @@ public class ArchiveManagerTests : IDisposable
     }
 
     [Fact]
-    public void AForcedSave_WritesAgain_ThreeSecondsLater()
+    public void AForcedSave_WritesAtOnce_AndThePendingDelayedSaveAddsOnlyLaterChanges()
     {
         using var w = World();
         var a = ArchiveManager.Instance;
+        a.SetValue(ArchiveKeys.CURRENT_LEVEL, 2);
         a.SetValue(ArchiveKeys.COIN_AMOUNT, 50);
         a.Save(true);
+        Assert.Equal("{\"/level/current\":2,\"/coin/amount\":50}", File.ReadAllText(ArchivePath));
+
+        a.SetValue(ArchiveKeys.COIN_AMOUNT, 150);
         Seconds(w, 3.1f);
-        Assert.Equal("{\"/coin/amount\":50}", File.ReadAllText(ArchivePath));
+        Assert.Equal("{\"/level/current\":2,\"/coin/amount\":150}", File.ReadAllText(ArchivePath));
         Assert.False(a.IsSaving);
     }
 
     [Theory]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("not json at all")]
-    public void ADamagedFile_GivesAnEmptyStoreAndOneError_AndIsKeptAside(string content)
+    [InlineData("[1, 2, 3]", "it holds a JSON array, not an object")]
+    [InlineData("not json at all", "it is not JSON")]
+    [InlineData("{\"/level/current\": 4", "it is not JSON")]
+    [InlineData("", "it is not JSON")]
+    public void ADamagedFile_GivesAnEmptyStoreAndOneLine_NamingTheKeptCopy(string content, string what)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(ArchivePath)!);
         File.WriteAllText(ArchivePath, content);
         using var w = World();
-        Assert.ThrowsAny<System.Text.Json.JsonException>(() => _ = ArchiveManager.Instance);
-        var a = ArchiveManager.Instance; // registered before init failed: usable with an empty document
+        w.ExpectError("is damaged");
+        var a = ArchiveManager.Instance;
         Assert.Equal(1, a.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
-        var kept = Directory.GetFiles(Path.GetDirectoryName(ArchivePath)!, "archive.json.bad-*");
-        Assert.Single(kept);
-        Assert.Equal(content, File.ReadAllText(kept[0]));
+        var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(ArchivePath)!, "archive.json.bad-*"));
+        Assert.Equal(content, File.ReadAllText(kept));
+        var error = Assert.Single(w.Errors);
+        Assert.Contains(what, error);
+        Assert.Contains($"a copy is kept as {kept}; the game starts fresh.", error);
+        Assert.DoesNotContain("\n", error);
+        Assert.DoesNotContain("   at ", error);
 
         a.SetValue(ArchiveKeys.CURRENT_LEVEL, 3);
         Seconds(w, 3.1f);
         Assert.Equal("{\"/level/current\":3}", File.ReadAllText(ArchivePath));
+    }
+
+    public static TheoryData<string, string, int, int, bool, int> UnsoundValues => new()
+    {
+        // file → what the line says; then level, coins, vibrate, food 1,4 as read
+        { "{\"/level/current\":7,\"/option/toggle/vibrate\":\"yes\",\"/coin/amount\":30}", "\"/option/toggle/vibrate\" holds \"yes\", not true or false", 7, 30, true, 0 },
+        { "{\"/level/current\":7,\"/coin/amount\":\"lots\"}", "\"/coin/amount\" holds \"lots\", not a whole number", 7, 0, true, 0 },
+        { "{\"/level/current\":7,\"item/own/food/1,4\":\"x\",\"/coin/amount\":30}", "\"item/own/food/1,4\" holds \"x\"", 7, 30, true, 0 },
+        { "{\"/level/current\":7,\"/coin/amount\":2.5}", "\"/coin/amount\" holds 2.5, not a whole number", 7, 0, true, 0 },
+        { "{\"/level/current\":3,\"/coin/amount\":30,\"/level/current\":7}", "\"/level/current\" is given more than once", 7, 30, true, 0 },
+        { "{\"/level/current\":0,\"/coin/amount\":30}", "\"/level/current\" holds 0, out of range: 1 is used", 1, 30, true, 0 },
+        { "{\"/level/current\":7,\"/coin/amount\":-5}", "\"/coin/amount\" holds -5, out of range: 0 is used", 7, 0, true, 0 },
+        { "{\"/level/current\":7,\"/coin/amount\":99999999999}", "\"/coin/amount\" holds 99999999999, out of range: 2147483647 is used", 7, int.MaxValue, true, 0 },
+        { "{\"/level/current\":1e30,\"/coin/amount\":30}", "\"/level/current\" holds 1e30, out of range: 2147483647 is used", int.MaxValue, 30, true, 0 },
+        { "{\"/level/current\":7,\"item/own/food/1,4\":50,\"/option/toggle/vibrate\":false}", "\"item/own/food/1,4\" holds 50, out of range: 10 is used", 7, 0, false, 10 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnsoundValues))]
+    public void AnUnsoundValue_ReadsAsItsDefaultOrClamped_KeepsEverySoundValue_AndIsSaidOnce(
+        string content, string what, int level, int coins, bool vibrate, int food)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(ArchivePath)!);
+        File.WriteAllText(ArchivePath, content);
+        using var w = World();
+        w.ExpectError("is damaged");
+        var a = ArchiveManager.Instance;
+        Assert.Equal(level, a.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
+        Assert.Equal(coins, a.GetValue(ArchiveKeys.COIN_AMOUNT, 0));
+        Assert.Equal(vibrate, a.GetValue(ArchiveKeys.OPTION_VIBRATE, true));
+        Assert.Equal(food, a.GetValue(ArchiveKeys.FOOD_PROGRESS, 0, "1,4"));
+        var error = Assert.Single(w.Errors);
+        Assert.Contains(what, error);
+        Assert.Contains("the game goes on with every sound value", error);
+        var kept = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(ArchivePath)!, "archive.json.bad-*"));
+        Assert.Equal(content, File.ReadAllText(kept));
+        // The next write holds only sound values, and the next run reads it without a word.
+        a.SetValue(ArchiveKeys.SELECT_KNIFE, "1002");
+        w.Player.Quit();
+        using var again = World();
+        Assert.Equal(level, ArchiveManager.Instance.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
+        Assert.Empty(again.Errors);
+    }
+
+    [Fact]
+    public void AKeyTheGameDoesNotCheck_ReadAsAnotherType_GivesTheDefaultOnce()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(ArchivePath)!);
+        File.WriteAllText(ArchivePath, "{\"/later/key\":\"text\"}");
+        using var w = World();
+        w.ExpectError("not a Int32");
+        Assert.False(ArchiveManager.Instance.TryGetValue<int>("/later/key", out _));
+        Assert.Equal(5, ArchiveManager.Instance.GetValue("/later/key", 5));
+        Assert.Single(w.Errors, e => e.Contains("\"/later/key\" holds \"text\", not a Int32"));
     }
 
     [Fact]

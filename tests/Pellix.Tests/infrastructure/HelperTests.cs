@@ -26,25 +26,40 @@ public class HelperTests
     public void GetIndexFromWeight_WithoutADraw()
     {
         using var w = new TestWorld();
+        w.Player.Random.Reseed(7);
         Assert.Equal(-1, MathExt.GetIndexFromWeight([], 0));
-        Assert.Equal(0, MathExt.GetIndexFromWeight([5], 0));
-        Assert.Equal(0, MathExt.GetIndexFromWeight([0, 1], 0));
+        Assert.Equal(0, MathExt.GetIndexFromWeight([5], 1));
+        Assert.Equal(1, MathExt.GetIndexFromWeight([0, 1], 0)); // a total of 1: the one index with weight
+        Assert.Equal(0, MathExt.GetIndexFromWeight([0, 0], 0));
+        Assert.Equal(new Rng(7).Range(0, 1000), w.Player.Random.Range(0, 1000));
     }
 
     public static TheoryData<int[], int, int, int[]> WeightCases => new()
     {
-        // weights, totalWeight passed, total in force, index for r = 0, 1, 2, …
-        { new[] { 0, 0, 4 }, 0, 4, new[] { 0, 2, 2, 2 } },
-        { new[] { 3, 1 }, 0, 4, new[] { 0, 0, 0, 0 } },
-        { new[] { 1, 1, 1 }, 0, 3, new[] { 0, 0, 1 } },
-        { new[] { 2, 2 }, 10, 10, new[] { 0, 0, 0, 1, 1, 0, 0, 0, 0, 0 } },
+        // weights, totalWeight passed, total in force, index for r = 0, 1, 2, …: each index wins its weight's share
+        { new[] { 0, 0, 4 }, 0, 4, new[] { 2, 2, 2, 2 } },
+        { new[] { 3, 1 }, 0, 4, new[] { 0, 0, 0, 1 } },
+        { new[] { 1, 1, 1 }, 0, 3, new[] { 0, 1, 2 } },
+        { new[] { 1, 0, 2 }, 0, 3, new[] { 0, 2, 2 } },
+        { new[] { 2, 2 }, 10, 10, new[] { 0, 0, 1, 1, 0, 0, 0, 0, 0, 0 } }, // past the weights' sum: no hit gives 0
     };
 
     [Theory]
     [MemberData(nameof(WeightCases))]
-    public void GetIndexFromWeight_PicksTheFirstIndexWhoseRunningSumIsAtLeastTheDraw(int[] weights, int totalWeight, int total, int[] expected)
+    public void GetIndexFromWeight_PicksEachIndexInProportionToItsWeight(int[] weights, int totalWeight, int total, int[] expected)
     {
         Assert.Equal(expected, IndexForEveryDraw(weights, totalWeight, total));
+    }
+
+    [Theory]
+    [InlineData(5, 0, 10, 5)]
+    [InlineData(5, 10, 0, 5)] // bounds given the wrong way round
+    [InlineData(-3, 10, 0, 0)]
+    [InlineData(12, 10, 0, 10)]
+    public void ClampVector3_TakesEachAxisBoundsInOrder(float value, float first, float second, float expected)
+    {
+        var clamped = MathExt.ClampVector3(new(value, -value, value), new(first, -second, second), new(second, -first, first));
+        Assert.Equal(new System.Numerics.Vector3(expected, -expected, expected), clamped);
     }
 
     [Fact]

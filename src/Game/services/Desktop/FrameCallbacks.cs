@@ -5,8 +5,10 @@ namespace Game.Services;
 /// <summary>
 /// Answers of the desktop substitutes, delivered the way a real SDK's arrive: later, but here always on the
 /// frame thread, in the update step of the first frame at which the delay (unscaled seconds) has passed and
-/// never in the frame that asked. Lives on its own object, kept across scene loads.
+/// never in the frame that asked. Lives on its own object, kept across scene loads. Like a real SDK's, they
+/// arrive while the game is paused too (a social activation on the window's return comes before RESUME).
 /// </summary>
+[RunsWhilePaused]
 public sealed class FrameCallbacks : Behaviour
 {
     public const string ObjectName = "[Desktop Services]";

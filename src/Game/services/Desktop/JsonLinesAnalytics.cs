@@ -71,6 +71,9 @@ public sealed class JsonLinesAnalytics : IAnalyticsSdk
             // One write of the whole line: a reader never sees half an event from this process.
             lock (writing)
             {
+                // Opening a FIFO to write waits for a reader: the game would stop there.
+                if (RegularFile.KindOf(path) is not (FileKind.Regular or FileKind.Missing))
+                    throw new IOException("it is not a regular file");
                 using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
                 file.Write(line.GetBuffer(), 0, (int)line.Length);
             }

@@ -23,6 +23,7 @@ public static class NoticeEvent
     public const string LEVEVL_MODEL_MODIFIED = "LEVEVL_MODEL_MODIFIED";
     /// <summary>No arguments: the knife reached the finish line.</summary>
     public const string LEVEL_COMPLETE = "LEVEL_COMPLETE";
+    /// <summary>No arguments: the revive offer is showing; the level stands still until "REVIVE" or "GAME_OVER".</summary>
     public const string WAIT_FOR_REVIVE = "WAIT_FOR_REVIVE";
     /// <summary>No arguments: the revive video paid out.</summary>
     public const string REVIVE = "REVIVE";

@@ -44,17 +44,36 @@ public sealed class SceneManager : Singleton<SceneManager>
         StartRoutine(LoadRoutine(name, progressNotify, switchConditionFunc));
     }
 
-    /// <summary>Leaves the scene on top of the stack and enters it again (which scene a step back should reach is not settled).</summary>
+    /// <summary>
+    /// Returns to the scene entered before the current one: the current name leaves the stack and the one below
+    /// it is entered at once. With nothing below, or while a background load runs, it logs one line and stays.
+    /// </summary>
     public void BackScene()
     {
-        if (sceneStack.Count == 0) return;
-        EnterScene(sceneStack.Pop());
+        if (!CanGoBack()) return;
+        sceneStack.Pop();
+        EnterScene(sceneStack.Peek());
     }
 
+    /// <summary>As <see cref="BackScene"/>, loading the earlier scene in the background without a switch condition.</summary>
     public void BackSceneAsync(Action<int>? progressNotify)
     {
-        if (sceneStack.Count == 0) return;
+        if (!CanGoBack()) return;
+        sceneStack.Pop();
+        // Taken off too, so that entering it is a background load rather than a re-entry of the top.
         EnterSceneAsync(sceneStack.Pop(), progressNotify, null);
+    }
+
+    bool CanGoBack()
+    {
+        if (_isLoading)
+        {
+            Log.Warning("A scene is loading; not going back.");
+            return false;
+        }
+        if (sceneStack.Count >= 2) return true;
+        Log.Warning("There is no earlier scene to go back to.");
+        return false;
     }
 
     public void SetData<T>(string name, T value) => _data[name] = value;

@@ -10,13 +10,17 @@ namespace Pellix;
 /// <summary>
 /// The persistent key/value store: one flat JSON object in Archive/archive.json under the data folder.
 /// Reads go through a cache; a change reaches the file <see cref="SaveDelay"/> seconds of game time later,
-/// so a burst of changes costs one write. Writes go through a temporary file and a rename, so the file is
-/// never torn; pending changes are also written when the application pauses or quits. Release builds write
-/// the compact form, development builds the indented one; both are read alike.
+/// so a burst of changes costs one write; a forced save writes at once. Writes go through a temporary file and
+/// a rename, so the file is never torn; pending changes (a failed write's too) are also written when the
+/// application pauses or quits. Release builds write the compact form, development builds the indented one;
+/// both are read alike.
 /// </summary>
 public sealed class ArchiveManager : Singleton<ArchiveManager>
 {
     public static readonly float SaveDelay = 3.0f;
+
+    /// <summary>A larger file is not read: it counts as unreadable.</summary>
+    public const long MaxFileBytes = 16 * 1024 * 1024;
 
     static readonly JsonSerializerOptions Compact = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     static readonly JsonSerializerOptions Indented = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, WriteIndented = true };
@@ -24,8 +28,12 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
     string _savePath = "";
     bool _isSaving;
     bool dirty;
+    bool failing;
+    bool quitting;
     JsonObject? _data;
+    SaveFile? file;
     readonly Dictionary<string, object?> _cacheData = new(StringComparer.Ordinal);
+    readonly HashSet<string> unusableKeys = new(StringComparer.Ordinal);
 
     public string SavePath => _savePath;
 
@@ -41,48 +49,31 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
     }
 
     /// <summary>
-    /// Reads the file again. A file that is not a JSON object leaves an empty document and raises its parse
-    /// error to the caller; the damaged file is first kept beside as archive.json.bad-(time), so the next
-    /// write loses nothing. A file that cannot be read leaves an empty document and logs one error.
+    /// Reads the file again. Nothing here stops the game: a file that is not a JSON object gives an empty
+    /// document, a value of the wrong type reads as its default, a number out of range is clamped; the damaged
+    /// file is kept beside as archive.json.bad-(time) and one line says what was wrong. A file that cannot be
+    /// read (no permission, a folder, a FIFO, a device, more than <see cref="MaxFileBytes"/>) gives an empty
+    /// document and is moved aside before the first write, never overwritten.
     /// </summary>
     public void Load()
     {
         _data = null;
-        string text;
-        try
-        {
-            text = File.Exists(_savePath) ? File.ReadAllText(_savePath) : "{}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        var text = FileOrNew.Read(out var problem);
+        if (text is null)
         {
             _data = new JsonObject();
-            Log.Error($"The archive {_savePath} cannot be read ({e.Message}); starting from an empty archive.");
+            if (problem.Length > 0)
+                Log.Error($"The archive {_savePath} cannot be read ({problem}); the game starts from an empty archive and moves the file aside before it saves.");
             return;
         }
-        try
-        {
-            _data = JsonNode.Parse(text) as JsonObject ?? throw new JsonException($"The archive {_savePath} does not hold a JSON object.");
-        }
-        catch (JsonException)
-        {
-            _data = new JsonObject();
-            KeepDamagedFile();
-            throw;
-        }
-    }
-
-    void KeepDamagedFile()
-    {
-        if (!File.Exists(_savePath)) return;
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        try
-        {
-            File.Copy(_savePath, $"{_savePath}.bad-{stamp}", overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The damaged archive could not be kept aside: {e.Message}");
-        }
+        var read = ArchiveReader.Read(text);
+        _data = read.Document;
+        if (read.Problems.Count == 0) return;
+        var copy = FileOrNew.KeepCopy(out var copyProblem);
+        var kept = copy is null ? $"no copy could be kept ({copyProblem})" : $"a copy is kept as {copy}";
+        Log.Error(read.NothingUsable
+            ? $"The archive {_savePath} is damaged ({read.Problems[0]}); {kept}; the game starts fresh."
+            : $"The archive {_savePath} is damaged ({string.Join("; ", read.Problems)}); {kept}; the game goes on with every sound value.");
     }
 
     static string FormatKey(string key, object?[] formatArgs) =>
@@ -94,7 +85,7 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
         key = FormatKey(key, formatArgs);
         if (getValueFromCache<U>(key, out var cached)) return cached;
         var value = defaultVal;
-        if (Document.TryGetPropertyValue(key, out var node) && node is not null) value = node.GetValue<U>();
+        if (Document.TryGetPropertyValue(key, out var node) && TryConvert(key, node, out U stored)) value = stored;
         return saveValueToCache(key, value);
     }
 
@@ -106,13 +97,31 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
             value = cached;
             return true;
         }
-        if (Document.TryGetPropertyValue(key, out var node) && node is not null)
+        if (Document.TryGetPropertyValue(key, out var node) && TryConvert(key, node, out U stored))
         {
-            value = node.GetValue<U>();
+            value = stored;
             return true;
         }
         value = default;
         return false;
+    }
+
+    /// <summary>A stored value as <typeparamref name="U"/>; a value of another type counts as absent (said once per key).</summary>
+    bool TryConvert<U>(string key, JsonNode? node, out U value)
+    {
+        value = default!;
+        if (node is not JsonValue json) return false;
+        try
+        {
+            value = json.GetValue<U>();
+            return true;
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException or OverflowException)
+        {
+            if (unusableKeys.Add(key))
+                Log.Error($"The archive's \"{ArchiveReader.OneLine(key, 60)}\" holds {ArchiveReader.OneLine(json.ToJsonString(), 40)}, not a {typeof(U).Name}: its default is used.");
+            return false;
+        }
     }
 
     public void SetValue<U>(string key, U value, params object?[] formatArgs)
@@ -124,12 +133,15 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
         Save(false);
     }
 
-    /// <summary>Schedules a write <see cref="SaveDelay"/> seconds from now; a forced one always starts its own wait.</summary>
+    /// <summary>
+    /// A forced save writes the document now (coins and unlocks must not wait for a crash); otherwise a write
+    /// is scheduled <see cref="SaveDelay"/> seconds from now, joined by every change until then.
+    /// </summary>
     public void Save(bool forceSave)
     {
         if (forceSave)
         {
-            StartRoutine(ForceSave());
+            WriteNow();
             return;
         }
         if (_isSaving) return;
@@ -137,28 +149,31 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
         StartRoutine(ForceSave());
     }
 
+    /// <summary>The delayed save: waits <see cref="SaveDelay"/>, then writes what changed since the last write.</summary>
     public IEnumerator ForceSave()
     {
         yield return Wait.ForSeconds(SaveDelay);
-        WriteNow();
+        if (dirty) WriteNow();
         _isSaving = false;
     }
 
-    /// <summary>Empties the file and the document at once, and the cache with them.</summary>
+    /// <summary>Empties the file and the document at once, and the cache with them. A reset that cannot be written is written at the next pause or quit.</summary>
     public void Reset()
     {
         _data = new JsonObject();
         _cacheData.Clear();
-        dirty = false;
+        dirty = true;
         try
         {
-            AtomicFile.WriteAllText(_savePath, "{}");
+            if (FileOrNew.Write("{}")) dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The archive could not be reset: {e.Message}");
         }
     }
+
+    SaveFile FileOrNew => file ??= new SaveFile(_savePath, MaxFileBytes, "archive", Player.Current.Logger);
 
     JsonObject Document => _data ??= new JsonObject();
 
@@ -167,15 +182,18 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
         bool development = Player.Current.Platform.IsDevelopmentBuild;
         try
         {
+            // Still dirty when refused or failed: the next save, pause or quit tries again.
+            if (!FileOrNew.Write(Document.ToJsonString(development ? Indented : Compact))) return;
             dirty = false;
-            AtomicFile.WriteAllText(_savePath, Document.ToJsonString(development ? Indented : Compact));
             if (development) Log.Info("数据保存成功");
+            if (failing) Log.Info($"The archive is saved again to {_savePath}.");
+            failing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The next change schedules a new save; nothing is lost from the document.
-            dirty = true;
-            Log.Error($"The archive could not be saved to {_savePath}: {e.Message}");
+            // Said once while it keeps failing (a full disk fails every save), and once more if the last chance fails.
+            if (!failing || quitting) Log.Error($"The archive could not be saved to {_savePath}{(quitting ? " before the end" : "")}: {e.Message}");
+            failing = true;
         }
     }
 
@@ -204,6 +222,7 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
     protected override void OnQuit()
     {
         base.OnQuit();
+        quitting = true;
         if (dirty) WriteNow();
     }
 }

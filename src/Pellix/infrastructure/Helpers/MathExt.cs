@@ -7,9 +7,10 @@ namespace Pellix;
 public static class MathExt
 {
     /// <summary>
-    /// A random index chosen by weight. <paramref name="totalWeight"/> ≤ 0 adds the weights' sum. With a total
-    /// ≤ 1 the answer is 0 (−1 with no weights) and nothing is drawn. Otherwise r = Range(0, total) and the first
-    /// index whose running sum s has r ≤ s wins; no hit gives 0 (−1 with no weights).
+    /// A random index chosen in proportion to its weight. <paramref name="totalWeight"/> ≤ 0 adds the weights'
+    /// sum. r = Range(0, total) and the first index whose running sum s has r &lt; s wins, so index i wins
+    /// exactly weight[i] of the total draws and a weight of 0 never wins. A total of 1 needs no draw (r is 0);
+    /// a total ≤ 0, or no hit (a total larger than the weights' sum), gives 0 (−1 with no weights).
     /// </summary>
     public static int GetIndexFromWeight(int[] weight, int totalWeight) => GetIndexFromWeight((IReadOnlyList<int>)weight, totalWeight);
 
@@ -26,13 +27,13 @@ public static class MathExt
         if (total <= 0)
             for (int i = 0; i < weight.Count; i++) total += weight[i];
         int none = weight.Count > 0 ? 0 : -1;
-        if (total <= 1) return none;
-        int r = Player.Current.Random.Range(0, total);
+        if (total <= 0) return none;
+        int r = total == 1 ? 0 : Player.Current.Random.Range(0, total);
         int s = 0;
         for (int i = 0; i < weight.Count; i++)
         {
             s += weight[i];
-            if (r <= s) return i;
+            if (r < s) return i;
         }
         return none;
     }
@@ -86,8 +87,11 @@ public static class MathExt
 
     static float Repeat(float x) => x - 360f * MathF.Floor(x / 360f);
 
+    /// <summary>Each component of <paramref name="target"/> clamped between that axis' two bounds, the smaller taken as the minimum.</summary>
     public static System.Numerics.Vector3 ClampVector3(System.Numerics.Vector3 target, System.Numerics.Vector3 min, System.Numerics.Vector3 max) =>
-        new(Math.Clamp(target.X, min.X, max.X), Math.Clamp(target.Y, min.Y, max.Y), Math.Clamp(target.Z, min.Z, max.Z));
+        new(ClampBetween(target.X, min.X, max.X), ClampBetween(target.Y, min.Y, max.Y), ClampBetween(target.Z, min.Z, max.Z));
+
+    static float ClampBetween(float value, float a, float b) => Math.Clamp(value, MathF.Min(a, b), MathF.Max(a, b));
 
     public static int IntToBitConverter(int num) => BitConverter.ToInt32(BitConverter.GetBytes(num), 0);
 
