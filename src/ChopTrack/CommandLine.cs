@@ -16,6 +16,7 @@ internal static class CommandLine
 
         Options:
           --help                 Show this text and exit.
+          --version              Print the version and exit.
           --headless             Run without a window: fixed 1/60 s frames, as fast as possible.
           --seed N               Seed of the game's random numbers (default 1).
           --data-dir DIR         Folder for saves, settings and player.log
@@ -73,6 +74,9 @@ internal static class CommandLine
             {
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };
+                    return true;
+                case "--version":
+                    options = options with { ShowVersion = true };
                     return true;
                 case "--headless":
                     if (inline is not null) return Fail(out error, "'--headless' takes no value");

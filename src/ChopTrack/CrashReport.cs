@@ -29,5 +29,5 @@ internal static class CrashReport
     }
 
     public static string Message(string logPath) =>
-        $"Something went wrong — your progress is saved. Details are in player.log: {logPath}";
+        $"Something went wrong (ChopTrack {GameVersion.Text}) — your progress is saved. Details are in player.log: {logPath}";
 }

@@ -5,6 +5,9 @@ public sealed record LaunchOptions
 {
     public bool ShowHelp { get; init; }
 
+    /// <summary>Print the version and exit.</summary>
+    public bool ShowVersion { get; init; }
+
     /// <summary>No window: fixed 1/60 s frames, as fast as possible.</summary>
     public bool Headless { get; init; }
 

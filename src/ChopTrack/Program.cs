@@ -28,6 +28,11 @@ internal static class Program
             output.Write(CommandLine.Usage(DataFolders.Default()));
             return Done;
         }
+        if (options.ShowVersion)
+        {
+            output.WriteLine($"ChopTrack {GameVersion.Text}");
+            return Done;
+        }
 
         var dataDir = Path.GetFullPath(options.DataDir ?? DataFolders.Default());
         DataFolderLock? folderLock;
@@ -78,7 +83,7 @@ internal static class Program
         {
             try
             {
-                player.Logger.Info($"ChopTrack starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, " +
+                player.Logger.Info($"ChopTrack {GameVersion.Text} starting: {(options.Headless ? "headless" : "window")}, seed {options.Seed}, " +
                                    $"data folder {dataDir}{(IsDevelopmentBuild ? ", development build" : "")}.");
                 if (options.Level > 0 && !IsDevelopmentBuild)
                     player.Logger.Warning($"'--level' is a development option: this release build plays the saved level, not level {options.Level}.");

@@ -17,7 +17,9 @@ internal static class WindowedRun
     public static int Run(Player player, LaunchOptions options, string firstScene, StopSignal stop)
     {
         var shots = options.ScreenshotTimes.Count > 0 ? new ScreenshotSchedule(options.ScreenshotTimes, options.OutDir!) : null;
+        var warmup = FirstSceneWarmup.StartFor(player, firstScene);
         using var host = new DesktopHost(player, WindowFor(options, shots is not null));
+        warmup?.Finish(player.Logger);
         var monitor = host.Window.Monitor;
         // Full screen takes effect over the next frames, so the monitor tells its size.
         string size = host.Window.IsFullscreen ? $"full screen on a {monitor.Width}×{monitor.Height} monitor" : $"{host.Window.Width}×{host.Window.Height}";
@@ -43,6 +45,7 @@ internal static class WindowedRun
                     else player.Logger.Error($"Could not save the screenshot {path}");
                 }
                 host.EndFrame();
+                if (frames == 0) StartupTime.LogFirstFrame(player.Logger);
 
                 long now = Stopwatch.GetTimestamp();
                 times.Add(Stopwatch.GetElapsedTime(previous, now));

@@ -6,6 +6,7 @@ public class CommandLineTests
     {
         { "", new LaunchOptions() },
         { "--help", new LaunchOptions { ShowHelp = true } },
+        { "--version --bogus", new LaunchOptions { ShowVersion = true } },
         { "-h --bogus", new LaunchOptions { ShowHelp = true } },
         { "--headless --frames 5", new LaunchOptions { Headless = true, Frames = 5 } },
         { "--frames=0", new LaunchOptions { Frames = 0 } },

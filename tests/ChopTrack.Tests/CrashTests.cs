@@ -51,7 +51,7 @@ public class CrashTests
             var log = File.ReadAllText(Path.Combine(dataDir, "player.log"));
             Assert.Contains("unhandled error in frame 4: System.InvalidOperationException: the GPU went away", log);
             Assert.Contains($"at {typeof(FailingRenderer).FullName!.Replace('+', '.')}.Render", log);
-            Assert.Contains($"your progress is saved. Details are in player.log: {Path.Combine(dataDir, "player.log")}", log);
+            Assert.Contains($"(ChopTrack {GameVersion.Text}) — your progress is saved. Details are in player.log: {Path.Combine(dataDir, "player.log")}", log);
             Assert.DoesNotContain("Headless run ended", log);
         }
         finally

@@ -22,7 +22,7 @@ public class DataFolderLockTests
         using var shared = new DataFolder();
         using var other = new DataFolder();
         using var first = GameProcess.Start("--headless", "--autoplay", "--data-dir", shared.Path);
-        WaitForLog(shared, first, "ChopTrack starting");
+        WaitForLog(shared, first, $"ChopTrack {GameVersion.Text} starting");
 
         var (code, output, errors) = GameProcess.Run("--headless", "--autoplay", "--levels", "1", "--data-dir", shared.Path);
         Assert.Equal(1, code);
@@ -30,7 +30,7 @@ public class DataFolderLockTests
         Assert.Equal($"ChopTrack is already running with data folder {shared.Path} (process {first.Id}).", errors.TrimEnd());
         // A second player would have moved the first one's log aside.
         Assert.False(File.Exists(Path.Combine(shared.Path, "player-prev.log")));
-        Assert.Single(shared.Log.Split('\n'), line => line.Contains("ChopTrack starting"));
+        Assert.Single(shared.Log.Split('\n'), line => line.Contains($"ChopTrack {GameVersion.Text} starting"));
 
         var (otherCode, _, otherErrors) = GameProcess.Run("--headless", "--autoplay", "--levels", "1", "--data-dir", other.Path);
         Assert.True(otherCode == 0, otherErrors);

@@ -16,7 +16,9 @@ public class ProgramTests
             Assert.Equal(0, code);
             Assert.Equal("", errors.ToString());
             var log = File.ReadAllText(Path.Combine(dataDir, "player.log"));
-            Assert.Contains("ChopTrack starting: headless, seed 3", log);
+            // The first line names the version, so a log sent with a bug report says which build wrote it.
+            Assert.Contains($"ChopTrack {typeof(Program).Assembly.GetName().Version!.ToString(3)}", log.Split('\n')[0]);
+            Assert.Contains("starting: headless, seed 3", log);
             Assert.Contains("after 5 frames", log);
             Assert.DoesNotContain("[error]", log);
         }
@@ -51,6 +53,7 @@ public class ProgramTests
     public static TheoryData<string[], int, string, string> Outcomes => new()
     {
         { ["--help"], 0, "Usage: ChopTrack", "" },
+        { ["--version"], 0, $"ChopTrack {typeof(Program).Assembly.GetName().Version!.ToString(3)}", "" },
         { ["--frames", "-1"], 2, "", "ChopTrack: '--frames' expects a whole number of 0 or more, got '-1' (see --help).\n" },
         { ["--screenshot-at", "1", "--headless", "--out", "o"], 2, "", "cannot be used with '--headless'" },
     };

@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.player = player;
         this.options = options ??= new WindowOptions();
+        if (player.DefaultFont is null) DefaultUiFont.BakeInBackground(player.Logger);
         Window = new DesktopWindow(options);
         try
         {

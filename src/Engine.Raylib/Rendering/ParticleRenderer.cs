@@ -106,9 +106,10 @@ internal sealed class ParticleRenderer : IDisposable
                 ImageDrawPixel(ref image, x, y, new Raylib_cs.Color(255, 255, 255, (int)MathF.Round(alpha * 255f)));
             }
         }
+        // Mipmaps made on the CPU: the GPU's mipmap pass costs a shader compile under software GL (see MipmapChain).
+        ImageMipmaps(ref image);
         var texture = LoadTextureFromImage(image);
         UnloadImage(image);
-        GenTextureMipmaps(ref texture);
         SetTextureFilter(texture, TextureFilter.Trilinear);
         SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;

@@ -5,8 +5,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Engine textures on the GPU: uploaded on first use, refreshed when their <see cref="Texture.Version"/> or
-/// sampling changes, freed after a while unused. Smooth textures get mipmaps, so that tiled floors seen at a
-/// grazing angle do not shimmer.
+/// sampling changes, freed after a while unused. Smooth textures get mipmaps (made on the CPU, see
+/// <see cref="MipmapChain"/>), so that tiled floors seen at a grazing angle do not shimmer.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -22,13 +22,21 @@ internal sealed unsafe class TextureCache : IDisposable
             ApplySampling(entry, texture);
             entries.Add(texture, entry);
         }
+        else if (entry.Smooth != texture.Smooth || (entry.Version != texture.Version && (texture.Smooth ||
+                 entry.Native.Width != texture.Width || entry.Native.Height != texture.Height)))
+        {
+            // New mipmaps, or a new size: upload anew.
+            UnloadTexture(entry.Native);
+            entry.Native = Upload(texture);
+            entry.Version = texture.Version;
+            ApplySampling(entry, texture);
+        }
         else if (entry.Version != texture.Version)
         {
             fixed (byte* pixels = texture.Pixels) UpdateTexture(entry.Native, pixels);
             entry.Version = texture.Version;
-            ApplySampling(entry, texture);
         }
-        else if (entry.Smooth != texture.Smooth || entry.Repeat != texture.Repeat)
+        else if (entry.Repeat != texture.Repeat)
         {
             ApplySampling(entry, texture);
         }
@@ -48,14 +56,16 @@ internal sealed unsafe class TextureCache : IDisposable
 
     static Texture2D Upload(Texture texture)
     {
-        fixed (byte* pixels = texture.Pixels)
+        int levels = 1;
+        var data = texture.Smooth ? MipmapChain.For(texture, out levels) : texture.Pixels;
+        fixed (byte* pixels = data)
         {
             var image = new Image
             {
                 Data = pixels,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             // Copies the pixels to the GPU; the image is not kept.
@@ -65,15 +75,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     static void ApplySampling(GpuTexture entry, Texture texture)
     {
-        if (texture.Smooth)
-        {
-            GenTextureMipmaps(ref entry.Native);
-            SetTextureFilter(entry.Native, TextureFilter.Trilinear);
-        }
-        else
-        {
-            SetTextureFilter(entry.Native, TextureFilter.Point);
-        }
+        SetTextureFilter(entry.Native, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         SetTextureWrap(entry.Native, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Smooth = texture.Smooth;
         entry.Repeat = texture.Repeat;

@@ -19,26 +19,29 @@ public static unsafe class FontBaker
     /// ascender to the descender. Characters the font lacks fall back to a blank half an em wide.
     /// Throws <see cref="InvalidDataException"/> when the file is not a usable font.
     /// </summary>
-    public static UiFont Bake(string path, int pixelHeight, int[] codepoints)
+    public static UiFont Bake(string path, int pixelHeight, int[] codepoints) =>
+        Bake(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path), pixelHeight, codepoints);
+
+    /// <summary>As <see cref="Bake(string, int, int[])"/>, from the bytes of a font file; <paramref name="name"/> names the font.</summary>
+    public static UiFont Bake(byte[] file, string name, int pixelHeight, int[] codepoints)
     {
         if (pixelHeight < 8) throw new ArgumentOutOfRangeException(nameof(pixelHeight), "Glyphs need at least 8 pixels.");
         if (codepoints.Length == 0) throw new ArgumentException("A font needs at least one character.", nameof(codepoints));
-        var file = File.ReadAllBytes(path);
         if (!TrueTypeMetrics.TryRead(file, out var metrics))
-            throw new InvalidDataException($"'{path}' is not a TrueType or OpenType font.");
+            throw new InvalidDataException($"'{name}' is not a TrueType or OpenType font.");
 
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* wanted = codepoints)
             glyphs = LoadFontData(data, file.Length, pixelHeight, wanted, codepoints.Length, FontType.Default);
-        if (glyphs is null) throw new InvalidDataException($"'{path}' could not be rasterised.");
+        if (glyphs is null) throw new InvalidDataException($"'{name}' could not be rasterised.");
 
         Rectangle* recs = null;
         Image atlas = default;
         try
         {
             atlas = GenImageFontAtlas(glyphs, &recs, codepoints.Length, pixelHeight, Padding, 0);
-            if (atlas.Data is null || recs is null) throw new InvalidDataException($"The glyphs of '{path}' could not be packed.");
+            if (atlas.Data is null || recs is null) throw new InvalidDataException($"The glyphs of '{name}' could not be packed.");
             ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
 
             float scale = metrics.ScaleForPixelHeight(pixelHeight);
@@ -48,13 +51,13 @@ public static unsafe class FontBaker
             float lineHeight = (metrics.Ascender - metrics.Descender + metrics.LineGap) * scale;
             var pixels = new byte[atlas.Width * atlas.Height * 4];
             new ReadOnlySpan<byte>(atlas.Data, pixels.Length).CopyTo(pixels);
-            var texture = new Texture($"font {Path.GetFileNameWithoutExtension(path)}", atlas.Width, atlas.Height, pixels)
+            var texture = new Texture($"font {name}", atlas.Width, atlas.Height, pixels)
             {
                 Repeat = false,
                 Smooth = true,
             };
 
-            var font = new UiFont(Path.GetFileNameWithoutExtension(path), em, lineHeight, ascent, texture)
+            var font = new UiFont(name, em, lineHeight, ascent, texture)
             {
                 Fallback = new Engine.UI.Glyph(em * 0.5f, 0, 0, 0, 0, default),
             };

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Engine;
 
@@ -22,8 +23,18 @@ namespace Engine;
 /// </list>
 /// Routines started here stop when the object is deactivated or destroyed (not when only disabled).
 /// </summary>
+/// <remarks>
+/// Every behaviour class keeps its fields and methods through trimming and native compilation: the engine
+/// looks up which steps a class overrides, and the framework's binding passes find marked members.
+/// </remarks>
+[DynamicallyAccessedMembers(BehaviourMembers)]
 public abstract class Behaviour : Component
 {
+    /// <summary>What trimming keeps of every behaviour class; a <see cref="System.Type"/> of a behaviour read by reflection carries it.</summary>
+    public const DynamicallyAccessedMemberTypes BehaviourMembers =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     bool enabled = true;
 
     internal bool Created { get; set; }

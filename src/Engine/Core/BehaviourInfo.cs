@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -14,7 +15,7 @@ internal sealed class BehaviourInfo
     public bool HasLateUpdate { get; }
     public bool RunsWhilePaused { get; }
 
-    BehaviourInfo(Type type)
+    BehaviourInfo([DynamicallyAccessedMembers(Behaviour.BehaviourMembers)] Type type)
     {
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
         HasFixedUpdate = Overrides(type, nameof(Behaviour.OnFixedUpdate));
@@ -23,8 +24,14 @@ internal sealed class BehaviourInfo
         RunsWhilePaused = type.IsDefined(typeof(RunsWhilePausedAttribute), inherit: true);
     }
 
-    public static BehaviourInfo Of(Type type) => cache.GetOrAdd(type, static t => new BehaviourInfo(t));
+    /// <summary>The facts of a behaviour class, worked out once a process.</summary>
+    public static BehaviourInfo Of([DynamicallyAccessedMembers(Behaviour.BehaviourMembers)] Type type)
+    {
+        // No GetOrAdd with a factory: a lambda's parameter would drop the type's trimming annotation.
+        if (cache.TryGetValue(type, out var known)) return known;
+        return cache.GetOrAdd(type, new BehaviourInfo(type));
+    }
 
-    static bool Overrides(Type type, string method) =>
+    static bool Overrides([DynamicallyAccessedMembers(Behaviour.BehaviourMembers)] Type type, string method) =>
         type.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
 }

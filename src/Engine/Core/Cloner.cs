@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -80,19 +81,37 @@ internal static class Cloner
             value.GetType().GetGenericTypeDefinition() == typeof(List<>) &&
             IsEngineReference(value.GetType().GetGenericArguments()[0]))
         {
-            var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+            var copy = NewListLike(list);
             foreach (var item in list) copy.Add(item is not null && map.TryMap(item, out var m) ? m : item);
             return copy;
         }
         return value;
     }
 
+    /// <summary>An empty list of the same element type as <paramref name="list"/>, a List of an engine reference type.</summary>
+    /// <remarks>
+    /// The element type is always a class, so every such list shares List's one compiled form for classes;
+    /// the dependency keeps that form's constructors for reflection, which makes this safe when natively compiled.
+    /// </remarks>
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<> keeps its constructors by the dependency above; the element type is a reference type.")]
+    static IList NewListLike(IList list) => (IList)Activator.CreateInstance(list.GetType(), list.Count)!;
+
     static bool IsEngineReference(Type t) => typeof(Component).IsAssignableFrom(t) || t == typeof(SceneObject);
 
-    static FieldInfo[] FieldsOf(Type type) => referenceFields.GetOrAdd(type, static t =>
+    static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.ComponentMembers)] Type type)
+    {
+        // No GetOrAdd with a factory: a lambda's parameter would drop the type's trimming annotation.
+        if (referenceFields.TryGetValue(type, out var known)) return known;
+        return referenceFields.GetOrAdd(type, ReferenceFieldsOf(type));
+    }
+
+    /// <summary>The fields of a component class and its bases below the engine's own that may hold references.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every base walked is a Component class, and Component keeps the fields of all its classes.")]
+    static FieldInfo[] ReferenceFieldsOf([DynamicallyAccessedMembers(Component.ComponentMembers)] Type type)
     {
         var result = new List<FieldInfo>();
-        for (var k = t; k is not null && k != typeof(Component) && k != typeof(Behaviour) && k != typeof(Transform); k = k.BaseType)
+        for (var k = type; k is not null && k != typeof(Component) && k != typeof(Behaviour) && k != typeof(Transform); k = k.BaseType)
         {
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
@@ -101,5 +120,5 @@ internal static class Cloner
             }
         }
         return result.ToArray();
-    });
+    }
 }

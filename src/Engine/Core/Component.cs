@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>
@@ -5,8 +7,17 @@ namespace Engine;
 /// by <see cref="SceneObject.AddComponent{T}"/> and ends with <see cref="SceneObject.Destroy(Component)"/>
 /// or with its object.
 /// </summary>
+/// <remarks>
+/// Every component class keeps its fields through trimming and native compilation: the clone walks them to
+/// point references into the copied hierarchy.
+/// </remarks>
+[DynamicallyAccessedMembers(ComponentMembers)]
 public abstract class Component
 {
+    /// <summary>What trimming keeps of every component class.</summary>
+    internal const DynamicallyAccessedMemberTypes ComponentMembers =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     SceneObject? sceneObject;
 
     /// <summary>The object this component sits on.</summary>

@@ -12,7 +12,10 @@ public static class GameBoot
     {
         if (launch.Services is not null) Game.Services.ServiceSdks.For(player).Desktop = launch.Services;
         GameContent.Register(player);
-        GameContent.PreloadLevelSounds(player);
+        // The level's sounds are synthesised on a worker while the window opens; the player takes them in once
+        // the first scene is up, so the first frame does not wait for them.
+        GameContent.StartLevelSounds();
+        player.Scenes.AfterFirstSceneLoad += () => GameContent.PreloadLevelSounds(player);
         player.Platform.Vibrator ??= new CameraShake(player);
         player.Scenes.Register(GameScene.Name, _ => GameScene.Build(launch.Level));
         player.Scenes.Register(LoadingScene.Name, LoadingScene.Build);

@@ -26,6 +26,9 @@ public static class GameContent
     /// <summary>The sounds a level plays, made ahead so that none is synthesised (a hitch, and garbage) while a level runs.</summary>
     static readonly string[] LevelSounds = ["chop1", "chop2", "chop3", "chop4", "chop5", "combo2", "combo3", "combo4", "combo5", "finish", "breaker"];
 
+    /// <summary>Starts synthesising the level's sounds on a worker, so that <see cref="PreloadLevelSounds"/> later finds them made.</summary>
+    public static Task StartLevelSounds() => GameSounds.SynthesizeInBackground(LevelSounds);
+
     public static void PreloadLevelSounds(Player player)
     {
         foreach (var name in LevelSounds) player.Resources.Load<AudioClip>("Audio/" + name);

@@ -3,18 +3,27 @@ using Engine.UI;
 namespace Engine.Raylib.Tests;
 
 /// <summary>
-/// Baking a system font into engine glyphs and an atlas. Runs where a font file is found (DejaVu is on
-/// these machines); in the Raylib collection because Raylib's state is per process.
+/// Baking the bundled font into engine glyphs and an atlas, and the system font that stands in when it cannot be
+/// used; in the Raylib collection because Raylib's state is per process.
 /// </summary>
 [Collection(RaylibCollection.Name)]
 public class FontBakerTests
 {
-    static readonly Lazy<Font?> Baked = new(() =>
-        FontLocator.Find() is { } path ? FontBaker.Bake(path, DefaultUiFont.BakeSize, UiCharacters.Codepoints()) : null);
+    static readonly Lazy<Font> Baked = new(() =>
+        FontBaker.Bake(BundledFonts.Read(BundledFonts.UiFontFile) ?? throw new InvalidOperationException("This build lacks the bundled font."),
+                       "bundled", DefaultUiFont.BakeSize, UiCharacters.Codepoints()));
 
-    static Font Require() => Baked.Value ?? throw new InvalidOperationException("The font vanished after the test was chosen.");
+    static Font Require() => Baked.Value;
 
-    [FontFact]
+    static (Logger Logger, MemoryLogSink Lines) NewLog()
+    {
+        var lines = new MemoryLogSink();
+        var logger = new Logger();
+        logger.AddSink(lines);
+        return (logger, lines);
+    }
+
+    [Fact]
     public void Bake_PlacesCapitalsBetweenTheLinesTopAndItsBaseline()
     {
         var font = Require();
@@ -35,7 +44,7 @@ public class FontBakerTests
         Assert.True(font.GetGlyph('g').OffsetY + font.GetGlyph('g').Height - 4f > font.Ascent + 5f, "'g' should hang below the baseline");
     }
 
-    [FontFact]
+    [Fact]
     public void Bake_GivesBlanksNoImage_AndUnknownCharactersTheFallback()
     {
         var font = Require();
@@ -47,7 +56,7 @@ public class FontBakerTests
         Assert.True(font.HasGlyph('×') && font.GetGlyph('×').Width > 0f);
     }
 
-    [FontFact]
+    [Fact]
     public void Bake_ExportsWhiteCoverageWithInkInsideEachGlyphAndClearPaddingAround()
     {
         var font = Require();
@@ -97,9 +106,7 @@ public class FontBakerTests
     {
         var path = fileExists ? Path.Combine(Path.GetTempPath(), $"broken-{Guid.NewGuid():N}.ttf") : null;
         if (path is not null) File.WriteAllBytes(path, [0, 1, 0, 0, 0, 9]);
-        var log = new MemoryLogSink();
-        var logger = new Logger();
-        logger.AddSink(log);
+        var (logger, log) = NewLog();
         try
         {
             Assert.Same(Font.Builtin, DefaultUiFont.Load(logger, path));
@@ -109,6 +116,36 @@ public class FontBakerTests
         {
             if (path is not null) File.Delete(path);
         }
+    }
+
+    [Fact]
+    public void DefaultFont_IsTheBundledInter_WithoutAskingTheSystem()
+    {
+        var (logger, log) = NewLog();
+        var font = DefaultUiFont.LoadBundled(logger, BundledFonts.UiFontFile);
+        Assert.NotNull(font);
+        Assert.Equal("Inter-Bold", font.Name);
+        Assert.Empty(log.Messages(LogLevel.Warning));
+        Assert.Contains(log.Messages(LogLevel.Info), m => m.Contains("bundled Inter-Bold.ttf"));
+    }
+
+    [Fact]
+    public void DefaultFont_MissingFromTheBuild_GivesWayToTheSystem_WithOneWarning()
+    {
+        var (logger, log) = NewLog();
+        Assert.Null(DefaultUiFont.LoadBundled(logger, "NoSuchFont.ttf"));
+        Assert.Contains("NoSuchFont.ttf is missing", Assert.Single(log.Messages(LogLevel.Warning)));
+    }
+
+    [FontFact]
+    public void SystemFont_StandsIn_WithTheSameMetricsRules()
+    {
+        var (logger, log) = NewLog();
+        var font = DefaultUiFont.Load(logger, FontLocator.Find());
+        Assert.NotSame(Font.Builtin, font);
+        Assert.InRange(font.BaseSize, 60f, 96f);
+        Assert.True(font.GetGlyph('H').Width > 0f);
+        Assert.Empty(log.Messages(LogLevel.Warning));
     }
 
     [Fact]

@@ -96,6 +96,26 @@ public class ArchiveManagerTests : IDisposable
     }
 
     [Fact]
+    public void WideNumbersSurviveARestart_AndAValueOfAnotherKindIsRefused_WithoutTouchingTheDocument()
+    {
+        using (var w = World())
+        {
+            var a = ArchiveManager.Instance;
+            a.SetValue("test/long", 5_000_000_000L);
+            a.SetValue("test/double", 0.25);
+            Assert.Throws<NotSupportedException>(() => a.SetValue("test/odd", new Version(1, 2)));
+            Seconds(w, 3.1f);
+        }
+        using (var w = World())
+        {
+            var a = ArchiveManager.Instance;
+            Assert.Equal(5_000_000_000L, a.GetValue("test/long", 0L));
+            Assert.Equal(0.25, a.GetValue("test/double", 0.0));
+            Assert.False(a.TryGetValue<string>("test/odd", out _));
+        }
+    }
+
+    [Fact]
     public void FormatArguments_FillTheKey_AndAKeyWithoutThemKeepsItsBraces()
     {
         using var w = World();

@@ -36,6 +36,15 @@ public static class GameSounds
         }
     }
 
+    /// <summary>
+    /// Synthesises the named clips on a worker thread, for every player of the process; a later load of one
+    /// takes the finished clip (or waits for the one being made). Clips are plain data, so no player is touched.
+    /// </summary>
+    public static Task SynthesizeInBackground(IReadOnlyList<string> names) => Task.Run(() =>
+    {
+        foreach (var name in names) _ = made.GetOrAdd(name, static n => new Lazy<AudioClip>(All[n])).Value;
+    });
+
     static ReadOnlyDictionary<string, Func<AudioClip>> BuildCatalogue()
     {
         var sounds = new Dictionary<string, Func<AudioClip>>(StringComparer.Ordinal);

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Engine;
 using Engine.UI;
@@ -9,6 +10,10 @@ namespace Pellix;
 /// The reflection behind the binding passes: the fields and methods a class declares itself (inherited ones
 /// take no part), handler names derived from field names, and handlers made from a component and a method.
 /// </summary>
+/// <remarks>
+/// Safe when trimmed or natively compiled: the classes looked at are behaviours, which keep their fields and
+/// methods (<see cref="Behaviour.BehaviourMembers"/>); the types passed in carry that annotation.
+/// </remarks>
 internal static class Binder
 {
     const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -16,9 +21,12 @@ internal static class Binder
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fields = new();
     static readonly ConcurrentDictionary<Type, MethodInfo[]> methods = new();
 
-    public static FieldInfo[] FieldsOf(Type type) => fields.GetOrAdd(type, static t => t.GetFields(Declared));
+    // No GetOrAdd with a factory: a lambda's parameter would drop the type's trimming annotation.
+    public static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Behaviour.BehaviourMembers)] Type type) =>
+        fields.TryGetValue(type, out var known) ? known : fields.GetOrAdd(type, type.GetFields(Declared));
 
-    public static MethodInfo[] MethodsOf(Type type) => methods.GetOrAdd(type, static t => t.GetMethods(Declared));
+    public static MethodInfo[] MethodsOf([DynamicallyAccessedMembers(Behaviour.BehaviourMembers)] Type type) =>
+        methods.TryGetValue(type, out var known) ? known : methods.GetOrAdd(type, type.GetMethods(Declared));
 
     /// <summary>The markers written on the member itself.</summary>
     public static object[] MarkersOf(MemberInfo member) => member.GetCustomAttributes(inherit: false);
@@ -32,7 +40,7 @@ internal static class Binder
     }
 
     /// <summary>The one method of that exact name declared by the class; none when absent or ambiguous.</summary>
-    public static MethodInfo? DeclaredMethod(Type type, string name)
+    public static MethodInfo? DeclaredMethod([DynamicallyAccessedMembers(Behaviour.BehaviourMembers)] Type type, string name)
     {
         MethodInfo? found = null;
         foreach (var m in MethodsOf(type))

@@ -127,8 +127,9 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
     public void SetValue<U>(string key, U value, params object?[] formatArgs)
     {
         key = FormatKey(key, formatArgs);
+        var node = ToNode(value); // first: a value the archive cannot store changes nothing
         saveValueToCache(key, value);
-        Document[key] = JsonValue.Create(value);
+        Document[key] = node;
         dirty = true;
         Save(false);
     }
@@ -196,6 +197,23 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
             failing = true;
         }
     }
+
+    /// <summary>
+    /// The document's node for a stored value. Each kind of value by its own overload, without the serializer's
+    /// reflection, so the archive works natively compiled too.
+    /// </summary>
+    static JsonNode? ToNode<U>(U value) => value switch
+    {
+        null => null,
+        int v => JsonValue.Create(v),
+        long v => JsonValue.Create(v),
+        bool v => JsonValue.Create(v),
+        string v => JsonValue.Create(v),
+        float v => JsonValue.Create(v),
+        double v => JsonValue.Create(v),
+        JsonNode v => v.DeepClone(),
+        _ => throw new NotSupportedException($"The archive stores numbers, switches and texts, not {value.GetType().Name}."),
+    };
 
     bool getValueFromCache<U>(string key, out U value)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Pellix;
@@ -11,7 +12,7 @@ namespace Pellix;
 /// <see cref="RecycleOne"/> does not check for duplicates or strangers: an object recycled twice is handed
 /// out twice. A subclass that pools things which can die while idle overrides <see cref="canReuse"/>.
 /// </remarks>
-public class Pool<T>
+public class Pool<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>
 {
     protected readonly Queue<T> pooledObjects = new();
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Pellix;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Pellix;
 /// and kept for the service's life (also after release). Listeners hear every object handed out and taken back.
 /// </summary>
 /// <remarks>The pools survive scene loads; objects that die with a scene are dropped when next met.</remarks>
-public abstract class PoolManager<K, V, T> : Singleton<T>
+public abstract class PoolManager<K, [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] V, T> : Singleton<T>
     where K : notnull
     where T : PoolManager<K, V, T>, new()
 {
