@@ -27,7 +27,8 @@ internal static class CommandLine
                                  left last time; 540x960 the first time). Screenshot runs and runs
                                  given --window or --fullscreen neither restore nor store its place.
           --fullscreen           Open in borderless full screen (F11 switches while playing).
-          --no-smoothing         Leave out the pass that smooths the edges of the 3D picture.
+          --smoothing on|off|auto  The pass that smooths the edges of the 3D picture (default auto: on
+                                 unless the GL draws in software, where it costs about 2.5 ms a frame).
           --msaa                 Ask the window for 4x multisampling: smooth edges on a graphics card;
                                  under a software GL it costs about 6 ms a frame.
           --no-focus-pause       Keep playing when the window loses focus or is minimised
@@ -94,10 +95,6 @@ internal static class CommandLine
                     if (inline is not null) return Fail(out error, "'--fullscreen' takes no value");
                     options = options with { Fullscreen = true };
                     continue;
-                case "--no-smoothing":
-                    if (inline is not null) return Fail(out error, "'--no-smoothing' takes no value");
-                    options = options with { NoSmoothing = true };
-                    continue;
                 case "--msaa":
                     if (inline is not null) return Fail(out error, "'--msaa' takes no value");
                     options = options with { Multisample = true };
@@ -110,7 +107,7 @@ internal static class CommandLine
 
             if (!name.StartsWith('-'))
                 return Fail(out error, $"unexpected argument '{arg}'");
-            if (name is not ("--seed" or "--data-dir" or "--frames" or "--fps" or "--screenshot-at" or "--out" or "--scene" or "--levels" or "--level" or "--ads" or "--remote-config" or "--window" or "--visit"))
+            if (name is not ("--seed" or "--data-dir" or "--frames" or "--fps" or "--screenshot-at" or "--out" or "--scene" or "--levels" or "--level" or "--ads" or "--remote-config" or "--window" or "--visit" or "--smoothing"))
                 return Fail(out error, $"unknown option '{name}'");
 
             string? value = inline;
@@ -163,8 +160,13 @@ internal static class CommandLine
                     if (!TryCount(value, out int level) || level == 0) return Fail(out error, $"'--level' expects a level number of 1 or more, got '{value}'");
                     options = options with { Level = level };
                     break;
+                case "--smoothing":
+                    if (!Enum.TryParse<Engine.Raylib.EdgeSmoothingMode>(value, ignoreCase: true, out var smoothing) || !Enum.IsDefined(smoothing) || int.TryParse(value, out _))
+                        return Fail(out error, $"'--smoothing' expects on, off or auto, got '{value}'");
+                    options = options with { Smoothing = smoothing };
+                    break;
                 case "--visit":
-                    if (!Enum.TryParse<Game.ScreenVisit>(value, ignoreCase: true, out var visit) || visit == Game.ScreenVisit.None || !Enum.IsDefined(visit))
+                    if (!Enum.TryParse<Game.ScreenVisit>(value, ignoreCase: true, out var visit) || visit == Game.ScreenVisit.None || !Enum.IsDefined(visit) || int.TryParse(value, out _))
                         return Fail(out error, $"'--visit' expects shop, options, pause, revive or fail, got '{value}'");
                     options = options with { Visit = visit };
                     break;

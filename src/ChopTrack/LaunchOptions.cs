@@ -54,8 +54,8 @@ public sealed record LaunchOptions
     /// <summary>The window's size in pixels; null: the remembered placement, or 540×960 the first time.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
-    /// <summary>Leave the edge-smoothing pass of the 3D picture out.</summary>
-    public bool NoSmoothing { get; init; }
+    /// <summary>The edge-smoothing pass of the 3D picture: on, off, or auto (on unless the GL draws in software).</summary>
+    public Engine.Raylib.EdgeSmoothingMode Smoothing { get; init; } = Engine.Raylib.EdgeSmoothingMode.Auto;
 
     /// <summary>Ask the window for 4× multisampling (smooth edges; dear under a software GL).</summary>
     public bool Multisample { get; init; }

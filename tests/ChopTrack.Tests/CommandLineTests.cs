@@ -27,6 +27,10 @@ public class CommandLineTests
         { "--window 1280x720 --no-focus-pause", new LaunchOptions { WindowSize = (1280, 720), NoFocusPause = true } },
         { "--window=90X160 --fullscreen", new LaunchOptions { WindowSize = (90, 160), Fullscreen = true } },
         { "--window 16384x16384", new LaunchOptions { WindowSize = (16384, 16384) } },
+        { "--visit shop --screenshot-at 8 --out o", new LaunchOptions { Visit = Game.ScreenVisit.Shop, ScreenshotTimes = [8f], OutDir = "o" } },
+        { "--visit=FAIL", new LaunchOptions { Visit = Game.ScreenVisit.Fail } },
+        { "--msaa --smoothing off", new LaunchOptions { Multisample = true, Smoothing = Engine.Raylib.EdgeSmoothingMode.Off } },
+        { "--smoothing=On", new LaunchOptions { Smoothing = Engine.Raylib.EdgeSmoothingMode.On } },
     };
 
     [Theory]
@@ -74,6 +78,12 @@ public class CommandLineTests
         { "--window 1280x720 --headless", "need the window, not '--headless'" },
         { "--fullscreen --headless", "need the window, not '--headless'" },
         { "--no-focus-pause=no", "'--no-focus-pause' takes no value" },
+        { "--visit kitchen", "'--visit' expects shop, options, pause, revive or fail, got 'kitchen'" },
+        { "--visit none", "'--visit' expects shop, options" },
+        { "--visit 2", "'--visit' expects shop, options" },
+        { "--visit pause --autoplay", "'--visit' and '--autoplay' both drive the pointer" },
+        { "--smoothing 1", "'--smoothing' expects on, off or auto, got '1'" },
+        { "--msaa=yes", "'--msaa' takes no value" },
     };
 
     [Theory]

@@ -30,8 +30,7 @@ public sealed class DesktopHost : IDisposable
         Window = new DesktopWindow(options);
         try
         {
-            // Multisampled windows smooth edges themselves; others get the cheap smoothing pass when asked.
-            renderer = new SceneRenderer(smoothEdges: options.SmoothEdges && !options.Multisample);
+            renderer = new SceneRenderer(smoothEdges: WantsSmoothing(player, options));
         }
         catch
         {
@@ -50,6 +49,19 @@ public sealed class DesktopHost : IDisposable
     }
 
     public DesktopWindow Window { get; }
+
+    /// <summary>Multisampled windows smooth edges themselves; others get the cheap pass as asked.</summary>
+    static bool WantsSmoothing(Player player, WindowOptions options)
+    {
+        if (options.Multisample || options.SmoothEdges == EdgeSmoothingMode.Off) return false;
+        if (options.SmoothEdges == EdgeSmoothingMode.On) return true;
+        var name = GlRendererName.Get();
+        bool software = GlRendererName.IsSoftware(name);
+        player.Logger.Info(software
+            ? $"The GL draws in software ({name}): edges are left unsmoothed to keep the frame rate (--smoothing on asks for it)."
+            : $"Edges are smoothed (GL renderer: {name ?? "unknown"}).");
+        return !software;
+    }
 
     public bool CloseRequested => Window.CloseRequested;
 

@@ -20,8 +20,12 @@ public sealed record WindowOptions
     /// </summary>
     public bool Multisample { get; init; }
 
-    /// <summary>Smooths the edges of the 3D picture with a cheap screen pass (<see cref="EdgeSmoothing"/>) when not multisampled.</summary>
-    public bool SmoothEdges { get; init; }
+    /// <summary>
+    /// Smooths the edges of the 3D picture with a cheap screen pass (<see cref="EdgeSmoothing"/>) when not
+    /// multisampled: always, never, or (<see cref="EdgeSmoothingMode.Auto"/>) unless the GL draws in software,
+    /// where the pass costs a 60 fps frame its margin.
+    /// </summary>
+    public EdgeSmoothingMode SmoothEdges { get; init; } = EdgeSmoothingMode.Off;
 
     /// <summary>Opens in borderless full screen (a remembered placement, when restored, decides instead).</summary>
     public bool Fullscreen { get; init; }
