@@ -6,15 +6,18 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The window's mouse, keyboard and first gamepad as the engine's input source. The left button is the
-/// pointer; the Space key and the gamepad's bottom face button (A, cross) hold the pointer too, at the mouse
-/// when it is over the window and at the window's centre otherwise. A touch screen reaches the window as the
-/// mouse. Presses shorter than a frame are seen too: the mouse's through <see cref="MouseButtonEvents"/> where
-/// it is installed, the keys' through Raylib's queue of pressed keys.
+/// pointer; the engine's <see cref="Input"/> adds the keys that hold it too (Space, the gamepad's bottom face
+/// button), which act at the mouse when it is over the window and at the window's centre otherwise. A touch
+/// screen reaches the window as the mouse. The left stick reads as four direction keys. Presses shorter than a
+/// frame are seen too: the mouse's through <see cref="MouseButtonEvents"/> where it is installed, the keys'
+/// through Raylib's queue of pressed keys.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
     const int FirstGamepad = 0;
     const GamepadButton HoldButton = GamepadButton.RightFaceDown;
+    /// <summary>How far the stick must lean before it counts as a direction key held.</summary>
+    const float StickThreshold = 0.5f;
 
     // Keys that went down in this frame's events, however briefly; filled once a frame from Raylib's queue.
     readonly HashSet<KeyboardKey> keysPressed = [];
@@ -28,27 +31,19 @@ public sealed class RaylibInput : IInputSource
 
         bool pad = IsGamepadAvailable(FirstGamepad);
         bool mouseHeld = IsMouseButtonDown(MouseButton.Left);
-        bool spaceHeld = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Space);
-        bool spaceTapped = keysPressed.Contains(KeyboardKey.Space);
-        bool otherHeld = spaceHeld || (pad && IsGamepadButtonDown(FirstGamepad, HoldButton));
-        bool pressed = clicked || IsMouseButtonPressed(MouseButton.Left) || IsKeyPressed(KeyboardKey.Space) || spaceTapped ||
-                       (pad && IsGamepadButtonPressed(FirstGamepad, HoldButton));
-        bool released = unclicked || IsMouseButtonReleased(MouseButton.Left) || IsKeyReleased(KeyboardKey.Space) || (spaceTapped && !spaceHeld) ||
-                        (pad && IsGamepadButtonReleased(FirstGamepad, HoldButton));
-        return Combine(mouseHeld, otherHeld, pressed, released, GetMousePosition(), IsCursorOnScreen(),
+        bool keysAct = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Space) || IsKeyReleased(KeyboardKey.Space) || keysPressed.Contains(KeyboardKey.Space) ||
+                       (pad && (IsGamepadButtonDown(FirstGamepad, HoldButton) || IsGamepadButtonReleased(FirstGamepad, HoldButton)));
+        var position = Place(mouseHeld, keysAct, GetMousePosition(), IsCursorOnScreen(),
             new Vector2(GetScreenWidth() / 2f, GetScreenHeight() / 2f));
+        return new PointerSample(mouseHeld, clicked || IsMouseButtonPressed(MouseButton.Left), unclicked || IsMouseButtonReleased(MouseButton.Left), position);
     }
 
     /// <summary>
-    /// The pointer from the mouse and the other holds (keys, buttons): held while any is, at the mouse unless
-    /// only another hold acts while the cursor is off the window, then at <paramref name="centre"/>.
+    /// Where the pointer is: at the mouse, unless only the holding keys act while the cursor is off the window;
+    /// then at <paramref name="centre"/>.
     /// </summary>
-    internal static PointerSample Combine(bool mouseHeld, bool otherHeld, bool pressed, bool released,
-        Vector2 mouse, bool cursorOnWindow, Vector2 centre)
-    {
-        var position = !mouseHeld && (otherHeld || pressed || released) && !cursorOnWindow ? centre : mouse;
-        return new PointerSample(mouseHeld || otherHeld, pressed, released, position);
-    }
+    internal static Vector2 Place(bool mouseHeld, bool keysAct, Vector2 mouse, bool cursorOnWindow, Vector2 centre) =>
+        !mouseHeld && keysAct && !cursorOnWindow ? centre : mouse;
 
     public bool WasKeyPressed(Key key)
     {
@@ -62,7 +57,9 @@ public sealed class RaylibInput : IInputSource
     {
         var k = KeyMap.Keyboard(key);
         if (k != KeyboardKey.Null) return Raylib_cs.Raylib.IsKeyDown(k);
+        if (!IsGamepadAvailable(FirstGamepad)) return false;
+        if (KeyMap.Stick(key, out var axis, out int sign)) return GetGamepadAxisMovement(FirstGamepad, axis) * sign > StickThreshold;
         var b = KeyMap.Gamepad(key);
-        return b != GamepadButton.Unknown && IsGamepadAvailable(FirstGamepad) && IsGamepadButtonDown(FirstGamepad, b);
+        return b != GamepadButton.Unknown && IsGamepadButtonDown(FirstGamepad, b);
     }
 }

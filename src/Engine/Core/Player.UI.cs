@@ -12,6 +12,9 @@ public sealed partial class Player
     /// <summary>This player's UI event system.</summary>
     public EventSystem EventSystem => Ui.EventSystem;
 
+    /// <summary>The keys' and the gamepad's focus over the top-most open <see cref="FocusScope"/>.</summary>
+    public FocusNavigator Focus => Ui.Focus;
+
     /// <summary>The font of every text that sets none; null: the built-in font. A backend sets it once it has loaded one.</summary>
     public Font? DefaultFont { get; set; }
 
@@ -22,4 +25,7 @@ public sealed partial class Player
     public UiDrawList BuildUiDrawList() => Ui.BuildDrawList();
 
     partial void StepUi() => ui?.Step();
+
+    // Decided before input, so that a press beginning on a screen the keys work is the screen's, not the pointer's.
+    private partial bool UiTakesKeys() => ui?.Focus.Prepare() ?? false;
 }

@@ -95,8 +95,8 @@ public sealed partial class Player : IDisposable
         current = this;
         Clock.BeginFrame(deltaSeconds, IsPaused);
 
-        // 1. Input, and the pointer's effect on the user interface.
-        Input.BeginFrame();
+        // 1. Input, and the pointer's and the keys' effect on the user interface.
+        Input.BeginFrame(UiTakesKeys());
         StepUi();
         // 2. First-frame steps.
         Behaviours.RunStarts();
@@ -127,6 +127,7 @@ public sealed partial class Player : IDisposable
 
     // Each engine system implements its step in its own part of this class (Player.Physics.cs, …).
     partial void StepUi();
+    private partial bool UiTakesKeys();
     partial void StepPhysics();
     partial void StepTweens();
     partial void StepEffects();

@@ -3,16 +3,38 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>
-/// The primary pointer and the keys, as seen in this frame: the device (mouse, touch, the Space key as a held
-/// pointer) and the simulated pointer together. Went-down and went-up each hold for exactly one frame.
+/// The primary pointer and the keys, as seen in this frame: the device (mouse, touch), the keys that hold the
+/// pointer (<see cref="PointerKeys"/>: Space and the gamepad's bottom face button) and the simulated pointer
+/// together. Went-down and went-up each hold for exactly one frame.
 /// </summary>
 /// <remarks>
+/// A press of a pointer key belongs, for as long as it is held, to whoever took it when it went down: the
+/// pointer (a held chop), or the user interface when a screen the keys work was open (it presses the focused
+/// control, see <c>Engine.UI.FocusScope</c>). So one press never does both. The interface may hand a press it
+/// took over to the pointer (<see cref="HoldPointerWith"/>), which then holds until that key is let go.
 /// A press released within the same frame (a tap, a fast click) counts as held for that frame and let go in the
 /// next: every press and every release is seen, and in order, by code that reads one of them a frame.
 /// </remarks>
 public sealed class Input
 {
+    /// <summary>The keys that hold the pointer, as the mouse button does.</summary>
+    public static readonly Key[] PointerKeys = [Key.Space, Key.GamepadFaceDown];
+
+    /// <summary>Keys a device reports only as held (the stick's directions); their presses are worked out here.</summary>
+    static readonly Key[] LevelKeys = [Key.GamepadStickUp, Key.GamepadStickDown, Key.GamepadStickLeft, Key.GamepadStickRight];
+
+    static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
     bool wasHeld;
+    readonly bool[] pointerKeyDown = new bool[PointerKeys.Length];
+    readonly bool[] takenByUi = new bool[PointerKeys.Length];
+    readonly bool[] levelDown = new bool[LevelKeys.Length];
+    readonly bool[] levelPressed = new bool[LevelKeys.Length];
+    readonly bool[] consumed = new bool[KeyCount];
+    Key handedOver = Key.None;
+    Vector2 lastMouse;
+    Vector2 lastScripted;
+    bool hasMouse;
 
     public IInputSource? Source { get; set; }
 
@@ -31,19 +53,94 @@ public sealed class Input
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
 
-    public bool WasKeyPressed(Key key) => Simulated.WasKeyPressed(key) || (Source?.WasKeyPressed(key) ?? false);
+    /// <summary>True in a frame the mouse (or the simulated pointer) was pressed, let go or moved: the player is using it.</summary>
+    public bool MouseUsed { get; private set; }
+
+    public bool WasKeyPressed(Key key)
+    {
+        if ((uint)key < (uint)KeyCount && consumed[(int)key]) return false;
+        if (Simulated.WasKeyPressed(key)) return true;
+        int level = Array.IndexOf(LevelKeys, key);
+        return level >= 0 ? levelPressed[level] : Source?.WasKeyPressed(key) ?? false;
+    }
 
     public bool IsKeyDown(Key key) => Simulated.IsKeyDown(key) || (Source?.IsKeyDown(key) ?? false);
 
-    internal void BeginFrame()
+    /// <summary>Marks this frame's press of <paramref name="key"/> as used: <see cref="WasKeyPressed"/> reads false for the rest of the frame.</summary>
+    public void Consume(Key key)
     {
+        if ((uint)key < (uint)KeyCount) consumed[(int)key] = true;
+    }
+
+    /// <summary>
+    /// From the next frame on, the pointer is held while <paramref name="key"/> is, without a new went-down:
+    /// a key press the interface took becomes the pointer's hold (the press that starts a level by the keys
+    /// goes on chopping until let go).
+    /// </summary>
+    public void HoldPointerWith(Key key)
+    {
+        if (key == Key.None) return;
+        handedOver = key;
+        int i = Array.IndexOf(PointerKeys, key);
+        if (i >= 0) takenByUi[i] = false;
+        wasHeld = true;
+    }
+
+    /// <param name="keysToUi">A screen the keys work is open: presses of the pointer keys that begin now are the interface's.</param>
+    internal void BeginFrame(bool keysToUi = false)
+    {
+        Array.Clear(consumed);
+        for (int i = 0; i < LevelKeys.Length; i++)
+        {
+            bool down = Source?.IsKeyDown(LevelKeys[i]) ?? false;
+            levelPressed[i] = down && !levelDown[i];
+            levelDown[i] = down;
+        }
+
         var device = Source?.SamplePointer() ?? default;
         var script = Simulated.Take();
-        bool held = device.Held || script.Held;
-        bool pressedNow = device.Pressed || script.Pressed;
-        bool releasedNow = device.Released || script.Released;
+        bool keysHeld = false, keysPressed = false, keysReleased = false;
+        for (int i = 0; i < PointerKeys.Length; i++)
+        {
+            var key = PointerKeys[i];
+            bool down = IsKeyDown(key);
+            bool pressed = WasKeyPressed(key);
+            bool released = (pointerKeyDown[i] || pressed) && !down;
+            pointerKeyDown[i] = down;
+            if (key == handedOver) continue;
+            if (pressed && keysToUi) takenByUi[i] = true;
+            if (takenByUi[i])
+            {
+                if (!down) takenByUi[i] = false;
+                continue;
+            }
+            keysHeld |= down;
+            keysPressed |= pressed;
+            keysReleased |= released;
+        }
+        if (handedOver != Key.None)
+        {
+            if (IsKeyDown(handedOver)) keysHeld = true;
+            else
+            {
+                keysReleased = true;
+                handedOver = Key.None;
+            }
+        }
+
+        bool held = device.Held || script.Held || keysHeld;
+        bool pressedNow = device.Pressed || script.Pressed || keysPressed;
+        bool releasedNow = device.Released || script.Released || keysReleased;
         var position = Simulated.InUse && !device.Held ? script.Position : device.Position;
         if (pressedNow && releasedNow && !held && !wasHeld) held = true;
+
+        // The window's centre stands in for the mouse while the keys hold it away: no use of the mouse.
+        bool mouseMoved = hasMouse && device.Position != lastMouse && !keysHeld && !keysReleased;
+        MouseUsed = device.Pressed || device.Released || script.Pressed || script.Released || mouseMoved ||
+                    script.Position != lastScripted;
+        lastMouse = device.Position;
+        lastScripted = script.Position;
+        hasMouse = Source is not null;
 
         PointerDown = (held && !wasHeld) || (pressedNow && !wasHeld);
         PointerUp = (!held && wasHeld) || (releasedNow && !held);

@@ -42,7 +42,18 @@ public sealed class StoredSettings
     public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
 
     public void SetInt(string key, int value) { Forget(key); ints[key] = value; dirty = true; }
-    public void SetFloat(string key, float value) { Forget(key); floats[key] = value; dirty = true; }
+    /// <summary>Stores a number; one that is not finite (JSON has no place for it) is refused with an error line.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            logger.Error($"Setting '{key}' not stored: {value} is not a finite number.");
+            return;
+        }
+        Forget(key);
+        floats[key] = value;
+        dirty = true;
+    }
     public void SetString(string key, string value) { Forget(key); strings[key] = value; dirty = true; }
 
     public void DeleteKey(string key)

@@ -14,10 +14,13 @@ internal sealed class UiSystem
     {
         this.player = player;
         EventSystem = new EventSystem(player);
+        Focus = new FocusNavigator(player);
         DrawList = new UiDrawList();
     }
 
     public EventSystem EventSystem { get; }
+
+    public FocusNavigator Focus { get; }
 
     public UiDrawList DrawList { get; }
 
@@ -56,10 +59,11 @@ internal sealed class UiSystem
         return c != 0 ? c : a.EnableSequence.CompareTo(b.EnableSequence);
     }
 
-    /// <summary>Frame step 1, after input: lay out, then deliver pointer events.</summary>
+    /// <summary>Frame step 1, after input: lay out, then the keys' focus, then deliver pointer events.</summary>
     public void Step()
     {
         Layout();
+        Focus.Step();
         EventSystem.Process();
     }
 
@@ -87,6 +91,7 @@ internal sealed class UiSystem
     {
         Layout();
         DrawList.Build(player.Screen, canvases);
+        Focus.Draw(DrawList);
         return DrawList;
     }
 }

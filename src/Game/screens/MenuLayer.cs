@@ -41,6 +41,13 @@ public sealed class MenuLayer : Behaviour
     protected override void OnUpdate()
     {
         if (started || !Player.Current.Input.PointerDown || !IsPointerEmpty()) return;
+        StartLevel();
+    }
+
+    /// <summary>Starts the level once, as the first press on the background does (the keys' way to it).</summary>
+    public void StartLevel()
+    {
+        if (started) return;
         started = true;
         NotificationCenter.Instance.Emit(NoticeEvent.LEVEL_START);
         OnLevelStart();

@@ -71,6 +71,14 @@ public sealed class ShopLayer : Behaviour
         if (subTitle is not null && page is not null) subTitle.Value = page.title;
     }
 
+    /// <summary>Turns to the previous (−1) or next (+1) page, staying within the pages (the keys' and the pad's shoulders).</summary>
+    public void TurnPage(int step)
+    {
+        if (pageView?.Content is not { } content) return;
+        int index = Math.Clamp(pageView.CurrentPageIndex + step, 0, Math.Max(0, content.ChildCount - 1));
+        if (index != pageView.CurrentPageIndex) pageView.SwitchToPage(index);
+    }
+
     void OnButtonClose() => SceneObject.SetActive(false);
 
     void OnButtonUnlock()

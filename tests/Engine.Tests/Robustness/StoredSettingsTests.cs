@@ -38,6 +38,27 @@ public class StoredSettingsTests : IDisposable
     string SettingsPath => Path.Combine(folder, StoredSettings.FileName);
 
     [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void ANumberThatIsNotFinite_IsRefusedWithOneError_AndTheFileStillSaves(float value)
+    {
+        using (var w = new TestWorld(folder))
+        {
+            w.ExpectError("not a finite number");
+            w.Player.Settings.SetFloat("volume", 0.5f);
+            w.Player.Settings.SetFloat("volume", value);
+            w.Player.Settings.SetInt("other", 3);
+            w.Step(); // a frame that saves: before, the JSON writer threw here, every frame
+            Assert.Single(w.Errors);
+        }
+        using (var w = new TestWorld(folder))
+        {
+            Assert.Equal(0.5f, w.Player.Settings.GetFloat("volume"));
+            Assert.Equal(3, w.Player.Settings.GetInt("other"));
+        }
+    }
+
+    [Theory]
     [InlineData("{ not json", "")]
     [InlineData("[1, 2, 3]", "the top level is not an object")]
     [InlineData("{\"ints\": {\"a\": \"text\"}}", "\"ints.a\" holds \"text\"")]

@@ -93,4 +93,29 @@ public class VideoAdTests
 
         Assert.Empty(game.Journal);
     }
+
+    [Theory]
+    [InlineData("on", "VideoAd")]
+    [InlineData("off", "ButtonOption")] // hidden, it is no stop on the way
+    public void OnTheMenu_ThePanelIsOneUpFromTheStart_AndTheKeysOpenItsStorePage(string @switch, string upFromStart)
+    {
+        using var game = new MenuGame(Config(@switch));
+        Panel(game);
+        void Key(Engine.Key key)
+        {
+            game.Player.Input.Simulated.PressKey(key);
+            game.Step();
+            game.Player.Input.Simulated.ReleaseKey(key);
+            game.Step();
+        }
+
+        Key(Engine.Key.Up); // shows the focus, on the start
+        Assert.Equal("Tutorial", game.Player.Focus.Focused?.Name);
+        Key(Engine.Key.Up);
+        Assert.Equal(upFromStart, game.Player.Focus.Focused?.Name);
+        if (@switch != "on") return;
+
+        Key(Engine.Key.Enter);
+        Assert.Equal(["click_video_ad menu_video_ad=Stack Party", "open " + Store], game.Journal);
+    }
 }

@@ -112,4 +112,64 @@ public class AudioManagerTests
         w.Step(60);
         Assert.False(temporary.IsAlive());
     }
+
+    [Fact]
+    public void TheVolumes_ApplyAtOnceToWhatSounds_AndToWhatPlaysNext_AsTheSquareOfTheSlider()
+    {
+        using var w = Boot();
+        var audio = AudioManager.Instance;
+        audio.PlayBGM("bgm", true);
+        audio.PlaySFX("chop1", 0.5f);
+        var effect = audio.EffectSources[0];
+
+        audio.SetBgmVolume(0.5f);
+        audio.SetSFXVolume(0.5f);
+        Assert.Equal(0.25f, audio.MusicSource!.Volume, 4);
+        Assert.Equal(0.125f, effect.Volume, 4);   // asked 0.5, times the effects gain
+        Assert.True(effect.IsPlaying);
+
+        audio.PlaySFX("chop1", 1f);
+        Assert.Equal(0.25f, audio.EffectSources[1].Volume, 4);
+        audio.PlaySFX(effect.Clip!);              // a clip alone: the volume its source was last asked for (1 for a fresh one)
+        Assert.Equal(0.25f, audio.EffectSources[2].Volume, 4);
+        audio.PlayEffectAtPoint("chop1", System.Numerics.Vector3.Zero);
+        var sources = new List<AudioSource>();
+        w.Player.Scenes.FindComponents(sources);
+        Assert.Contains(sources, s => s.DestroyObjectWhenDone && MathF.Abs(s.Volume - 0.25f) < 1e-4f);
+
+        audio.SetSFXVolume(1f);
+        Assert.Equal(0.5f, effect.Volume, 4);
+    }
+
+    [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(3f, 1f)]    // out of range in a hand-edited file: the nearest end
+    [InlineData(-1f, 0f)]
+    public void TheVolumes_SurviveARestart_BesideTheSwitches_AndABadStoredValueIsKeptInRange(float stored, float read)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "ct-audio-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var w = Boot(folder))
+            {
+                AudioManager.Instance.SetBgmVolume(0.8f);
+                AudioManager.Instance.ToggleSFX(false);
+                w.Player.Settings.SetFloat(AudioManager.SfxVolumeKey, stored);
+                w.Step();
+            }
+            using (var w = Boot(folder))
+            {
+                var audio = AudioManager.Instance;
+                Assert.Equal(0.8f, audio.BgmVolume, 4);
+                Assert.Equal(0.64f, audio.MusicSource!.Volume, 4);
+                Assert.Equal(read, audio.SFXVolume, 4);
+                Assert.False(audio.IsSFXOn());
+                Assert.Equal(0, w.Player.Settings.GetInt("sfx_toggle", 1));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

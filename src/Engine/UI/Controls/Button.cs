@@ -10,6 +10,8 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData pointer) => Press();
 
+    public override void Submit() => Press();
+
     /// <summary>Clicks the button from code, under the same conditions as the pointer.</summary>
     public void Press()
     {

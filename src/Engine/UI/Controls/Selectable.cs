@@ -28,9 +28,27 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public bool IsPressed => pressed;
 
-    public void OnPointerDown(PointerEventData pointer) { pressed = IsInteractable(); RefreshTint(); }
+    /// <summary>False: the focus of the keys passes this control by (it is for the pointer alone).</summary>
+    public bool Focusable { get; set; } = true;
 
-    public void OnPointerUp(PointerEventData pointer) { pressed = false; RefreshTint(); }
+    /// <summary>
+    /// When a key that holds the pointer (Space, the gamepad's bottom button) presses this control, that press
+    /// goes on as the pointer's hold until let go (a control that starts the play).
+    /// </summary>
+    public bool SubmitHoldsPointer { get; set; }
+
+    /// <summary>What the press keys do on the focused control (a button clicks, a toggle flips).</summary>
+    public virtual void Submit() { }
+
+    /// <summary>
+    /// A direction key on the focused control; true when the control used it itself (a slider's left and
+    /// right), false to let the focus move. <paramref name="x"/> and <paramref name="y"/> are −1, 0 or 1, y up.
+    /// </summary>
+    public virtual bool Move(int x, int y) => false;
+
+    public virtual void OnPointerDown(PointerEventData pointer) { pressed = IsInteractable(); RefreshTint(); }
+
+    public virtual void OnPointerUp(PointerEventData pointer) { pressed = false; RefreshTint(); }
 
     public void OnPointerEnter(PointerEventData pointer) { hovered = true; RefreshTint(); }
 

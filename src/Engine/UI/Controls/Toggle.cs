@@ -43,7 +43,10 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void SetIsOnWithoutNotify(bool value) => Set(value, notify: false);
 
-    public void OnPointerClick(PointerEventData pointer)
+    public void OnPointerClick(PointerEventData pointer) => Submit();
+
+    /// <summary>Flips the toggle as a click does.</summary>
+    public override void Submit()
     {
         if (!IsActiveAndEnabled || !IsInteractable()) return;
         if (isOn && group is not null && !group.AllowSwitchOff) return;

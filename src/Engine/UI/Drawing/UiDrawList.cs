@@ -114,6 +114,27 @@ public sealed class UiDrawList
         batches[batchCount++] = new UiBatch(first, mesh.Count, texture, clip);
     }
 
+    /// <summary>Appends a plain-colour triangle in window pixels, drawn above everything appended before it.</summary>
+    internal void AppendTriangle(Vector2 a, Color ca, Vector2 b, Color cb, Vector2 c, Color cc)
+    {
+        EnsureVertices(vertexCount + 3);
+        int first = vertexCount;
+        vertices[vertexCount++] = new UiDrawVertex { Position = a, Color = ca };
+        vertices[vertexCount++] = new UiDrawVertex { Position = b, Color = cb };
+        vertices[vertexCount++] = new UiDrawVertex { Position = c, Color = cc };
+        if (batchCount > 0)
+        {
+            ref var last = ref batches[batchCount - 1];
+            if (last.Texture is null && last.Clip is null && last.FirstVertex + last.VertexCount == first)
+            {
+                last = last with { VertexCount = last.VertexCount + 3 };
+                return;
+            }
+        }
+        if (batchCount == batches.Length) Array.Resize(ref batches, batches.Length * 2);
+        batches[batchCount++] = new UiBatch(first, 3, null, null);
+    }
+
     ScissorRect ScreenBounds(Canvas canvas, RectTransform rt)
     {
         Span<Vector3> corners = stackalloc Vector3[4];

@@ -78,6 +78,20 @@ public static class Ui
         return text;
     }
 
+    /// <summary>
+    /// Makes <paramref name="screen"/> a screen the keys and the gamepad work: the focus starts on the first
+    /// usable of <paramref name="first"/>, and the back keys press <paramref name="back"/> (none: they are left
+    /// to the pause key's handling).
+    /// </summary>
+    public static FocusScope KeyScreen(SceneObject screen, Selectable? back, params Selectable?[] first)
+    {
+        var scope = screen.AddComponent<FocusScope>();
+        scope.First = first;
+        scope.Back = back;
+        return scope;
+    }
+
+
     /// <summary>A title or a number in the arcade style: outlined, shadowed and a little heavier (<see cref="TextOutline"/>).</summary>
     public static Text TitleLabel(RectTransform rect, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {

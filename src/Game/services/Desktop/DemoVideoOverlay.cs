@@ -134,6 +134,7 @@ public sealed class DemoVideoOverlay : Behaviour
         Ui.Label(Ui.Fill("Label", close), "CLOSE", 70, Color.White);
         CloseButton = close.SceneObject.AddComponent<Button>();
         CloseButton.OnClick.AddListener(Close);
+        Ui.KeyScreen(screen.SceneObject, CloseButton, CloseButton);
     }
 
     void BuildVideo(RectTransform card)

@@ -6,11 +6,18 @@ namespace Pellix;
 /// <summary>
 /// Music and sound effects: clips loaded once by name from "Audio/", a music source, a pool of effect sources
 /// that grows when every source is busy (never shrinks), and the music and effects switches kept in the
-/// stored settings "bgm_toggle" and "sfx_toggle".
+/// stored settings "bgm_toggle" and "sfx_toggle". Beside them, the music and effects volumes (0…1, full when
+/// nothing is stored) in "bgm_volume" and "sfx_volume", applied at once to what sounds.
 /// </summary>
+/// <remarks>
+/// A volume is where its slider stands; the sound's gain is its square, so the middle of the slider sounds
+/// about half as loud. An effect plays at the volume it was asked for times the effects gain.
+/// </remarks>
 public sealed class AudioManager : Singleton<AudioManager>
 {
     public static readonly int TotalAudioSources = 5;
+    public const string BgmVolumeKey = "bgm_volume";
+    public const string SfxVolumeKey = "sfx_volume";
 
     SceneObject? _audioObject;
     AudioSource? audioBgm;
@@ -19,6 +26,10 @@ public sealed class AudioManager : Singleton<AudioManager>
     string? _playingBgm;
     bool _isBgmOpen = true;
     bool _isSfxOpen = true;
+    float _bgmVolume = 1f;
+    float _sfxVolume = 1f;
+    // The volume each effect source was last asked to play at, before the effects gain.
+    readonly List<float> askedVolumes = [];
 
     public IReadOnlyList<AudioSource> EffectSources => audioEffect;
 
@@ -34,11 +45,23 @@ public sealed class AudioManager : Singleton<AudioManager>
             source.Loop = false;
             source.PlayOnCreation = false;
             audioEffect.Add(source);
+            askedVolumes.Add(1f);
         }
         var settings = Player.Current.Settings;
         _isBgmOpen = settings.GetInt("bgm_toggle", 1) != 0;
         _isSfxOpen = settings.GetInt("sfx_toggle", 1) != 0;
+        _bgmVolume = StoredVolume(settings, BgmVolumeKey);
+        _sfxVolume = StoredVolume(settings, SfxVolumeKey);
+        audioBgm.Volume = Gain(_bgmVolume);
     }
+
+    static float StoredVolume(StoredSettings settings, string key)
+    {
+        float v = settings.GetFloat(key, 1f);
+        return float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+    }
+
+    static float Gain(float volume) => volume * volume;
 
     AudioClip? getAudioClip(string name)
     {
@@ -54,6 +77,7 @@ public sealed class AudioManager : Singleton<AudioManager>
             if (!source.IsPlaying) return source;
         var added = _audioObject!.AddComponent<AudioSource>();
         audioEffect.Add(added);
+        askedVolumes.Add(1f);
         return added;
     }
 
@@ -86,7 +110,9 @@ public sealed class AudioManager : Singleton<AudioManager>
         if (!_isSfxOpen) return;
         var source = getAudioSource();
         source.Clip = getAudioClip(effectName);
-        source.Volume = volume;
+        int index = audioEffect.IndexOf(source);
+        askedVolumes[index] = Math.Clamp(volume, 0f, 1f);
+        source.Volume = askedVolumes[index] * Gain(_sfxVolume);
         source.Play();
     }
 
@@ -95,19 +121,20 @@ public sealed class AudioManager : Singleton<AudioManager>
         if (!_isSfxOpen) return;
         var source = getAudioSource();
         source.Clip = audioClip;
+        source.Volume = askedVolumes[audioEffect.IndexOf(source)] * Gain(_sfxVolume);
         source.Play();
     }
 
     public void PlayEffectAtPoint(string effectName, Vector3 position)
     {
         if (!_isSfxOpen) return;
-        AudioSource.PlayClipAtPoint(getAudioClip(effectName), position);
+        AudioSource.PlayClipAtPoint(getAudioClip(effectName), position, Gain(_sfxVolume));
     }
 
     public void PlayEffectAtPoint(AudioClip audioClip, Vector3 position)
     {
         if (!_isSfxOpen) return;
-        AudioSource.PlayClipAtPoint(audioClip, position);
+        AudioSource.PlayClipAtPoint(audioClip, position, Gain(_sfxVolume));
     }
 
     public void ToggleBgm(bool open)
@@ -136,6 +163,30 @@ public sealed class AudioManager : Singleton<AudioManager>
             source.Stop();
             source.Clip = null;
         }
+    }
+
+    /// <summary>The music volume, 0…1, as its slider shows it.</summary>
+    public float BgmVolume => _bgmVolume;
+
+    /// <summary>The effects volume, 0…1, as its slider shows it.</summary>
+    public float SFXVolume => _sfxVolume;
+
+    /// <summary>Sets and stores the music volume; the music playing follows at once.</summary>
+    public void SetBgmVolume(float volume)
+    {
+        if (!float.IsFinite(volume)) return;
+        _bgmVolume = Math.Clamp(volume, 0f, 1f);
+        Player.Current.Settings.SetFloat(BgmVolumeKey, _bgmVolume);
+        if (audioBgm is not null) audioBgm.Volume = Gain(_bgmVolume);
+    }
+
+    /// <summary>Sets and stores the effects volume; effects sounding on the manager's sources follow at once.</summary>
+    public void SetSFXVolume(float volume)
+    {
+        if (!float.IsFinite(volume)) return;
+        _sfxVolume = Math.Clamp(volume, 0f, 1f);
+        Player.Current.Settings.SetFloat(SfxVolumeKey, _sfxVolume);
+        for (int i = 0; i < audioEffect.Count; i++) audioEffect[i].Volume = askedVolumes[i] * Gain(_sfxVolume);
     }
 
     public bool IsBgmOn() => _isBgmOpen;

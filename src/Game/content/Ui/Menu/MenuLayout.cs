@@ -34,6 +34,11 @@ public static class MenuLayout
         menu.buttonFood = MenuWidgets.RoundButton("ButtonFood", column, new Vector2(1f, 1f), new Vector2(-90, -470), MenuIcons.Basket, "FOODS");
         PromoPanelLayout.Build(column, new Vector2(0f, 1f), new Vector2(150, -780));
         menu.tutorial = BuildTutorial(column);
+        // The keys' way to the start: the hint, which the pointer passes by (a tap on it starts nothing).
+        var play = menu.tutorial.AddComponent<KeyOnlyButton>();
+        play.SubmitHoldsPointer = true;
+        play.OnSubmit.AddListener(menu.StartLevel);
+        Ui.KeyScreen(rect.SceneObject, null, play);
         return menu;
     }
 

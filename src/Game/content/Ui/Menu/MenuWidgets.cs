@@ -74,6 +74,35 @@ public static class MenuWidgets
         return toggle;
     }
 
+    /// <summary>
+    /// A volume slider: a thin pill track that fills green up to the value and a white knob on it; the whole
+    /// row's height takes presses and drags.
+    /// </summary>
+    public static Slider VolumeSlider(string name, Transform parent, Vector2 anchor, Vector2 position)
+    {
+        var rect = Ui.Rect(name, parent, anchor, new Vector2(380, 90), position);
+        var hit = Ui.Image(rect, new Color(1f, 1f, 1f, 0f), Ui.Pill, raycast: true);
+        var slider = rect.SceneObject.AddComponent<Slider>();
+        slider.TargetGraphic = hit;
+        var area = Ui.Fill("Area", rect);
+        area.OffsetMin = new Vector2(40, 0);
+        area.OffsetMax = new Vector2(-40, 0);
+        var track = Ui.Rect("Track", area, new Vector2(0.5f, 0.5f), new Vector2(340, 26), Vector2.Zero);
+        Ui.Image(track, new Color(0.7f, 0.72f, 0.78f), Ui.Pill);
+        var fill = Ui.Fill("Fill", area);
+        fill.OffsetMin = new Vector2(-20, 32);
+        fill.OffsetMax = new Vector2(20, -32);
+        Ui.Image(fill, new Color(0.3f, 0.8f, 0.45f), Ui.Pill);
+        var knob = Ui.Rect("Knob", area, new Vector2(0.5f, 0.5f), new Vector2(70, 70), Vector2.Zero);
+        var knobImage = Ui.Image(knob, Color.White, Ui.Circle);
+        knobImage.Type = ImageType.Simple;
+        knob.SceneObject.AddComponent<TextShadow>().Offset = new Vector2(0, -4);
+        slider.FillRect = fill;
+        slider.HandleRect = knob;
+        slider.SetValueWithoutNotify(1f);
+        return slider;
+    }
+
     /// <summary>A full-screen dimmer that takes every press, so nothing under an open overlay reacts.</summary>
     public static RectTransform Overlay(string name, Transform parent)
     {

@@ -35,6 +35,7 @@ public static class PauseLayout
         var hint = Ui.Rect("Hint", card, new Vector2(0.5f, 0f), new Vector2(760, 70), new Vector2(0, 70));
         Ui.Label(hint, "Esc or P to resume", 42, new Color(Ui.Ink.R, Ui.Ink.G, Ui.Ink.B, 0.6f));
 
+        Ui.KeyScreen(panel.SceneObject, layer.buttonResume, layer.buttonResume);
         panel.SceneObject.SetActive(false);
         return layer;
     }

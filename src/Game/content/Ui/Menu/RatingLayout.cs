@@ -23,6 +23,7 @@ public static class RatingLayout
         rating.buttonClose = MenuWidgets.PillButton("ButtonClose", card, new Vector2(0.5f, 0f), new Vector2(420, 100), new Vector2(0, 110),
             new Color(0.62f, 0.64f, 0.7f), "NOT NOW");
 
+        Ui.KeyScreen(root.SceneObject, rating.buttonClose, rating.buttonGo);
         root.SceneObject.SetActive(false);
         return rating;
     }

@@ -48,6 +48,7 @@ public static class ClearLayout
         // The rating prompt opens over this screen after level 5.
         clear.ratingLayer = MenuScreens.BuildRatingPrompt(layer);
 
+        Ui.KeyScreen(layer.SceneObject, clear.buttonIgnore, clear.buttonClaim, clear.buttonIgnore);
         layer.SceneObject.SetActive(false);
         return layer.SceneObject;
     }

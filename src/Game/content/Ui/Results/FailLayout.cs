@@ -25,6 +25,7 @@ public static class FailLayout
         var hint = Ui.Rect("Hint", layer, new Vector2(0.5f, 0.5f), new Vector2(900, 70), new Vector2(0, -350));
         Ui.ShadowedLabel(hint, "try the level again", 46, new Color(1f, 1f, 1f, 0.85f));
 
+        Ui.KeyScreen(layer.SceneObject, null, fail.buttonContinue);
         layer.SceneObject.SetActive(false);
         return layer.SceneObject;
     }

@@ -35,6 +35,8 @@ public static class ReviveLayout
 
         revive.buttonIgnore = PillButton.Secondary("ButtonIgnore", layer, new Vector2(0.5f, 0.5f), new Vector2(520, 120), new Vector2(0, -510), "NO, THANKS", 54);
 
+        // No back key here: giving up a revive is a loss, so it takes the NO, THANKS button itself.
+        Ui.KeyScreen(layer.SceneObject, null, revive.buttonRevive, revive.buttonIgnore);
         layer.SceneObject.SetActive(false);
         return layer.SceneObject;
     }

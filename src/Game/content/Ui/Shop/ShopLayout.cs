@@ -100,6 +100,8 @@ public static class ShopLayout
             ClearLayout.ClaimGreen, "FREE", 64);
         AddPriceLine(shop.buttonVideo, "+" + ShopLayer.VideoGift.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
+        Ui.KeyScreen(root, shop.buttonClose, shop.buttonUnlock, shop.buttonVideo, shop.buttonClose).OnPage.AddListener(shop.TurnPage);
+
         // Hidden until opened: nothing of the shop starts before the player asks for it.
         root.SetActive(false);
     }
