@@ -4,17 +4,18 @@ using Engine;
 namespace Game.Content;
 
 /// <summary>
-/// A swoosh behind the blade's edge while it chops down: an arc swept by the edge, bright at the blade and fading
-/// towards its tail, shown in proportion to how fast the blade turns; on the way up and at rest it is gone. Pure
-/// look; it never touches the knife's own timing.
+/// A swoosh behind the blade while it chops down: the arc the blade's edge has just swept, from its heel to its
+/// tip, seen from the spine back (the blade itself covers the rest), bright at the blade and fading towards its
+/// tail, shown in proportion to how fast the blade turns; on the way up and at rest it is gone. Pure look; it
+/// never touches the knife's own timing.
 /// </summary>
 public sealed class KnifeTrail : Behaviour
 {
     /// <summary>How far behind the edge the arc reaches, in degrees about the body's pivot.</summary>
-    public const float SpanDegrees = 38f;
+    public const float SpanDegrees = 42f;
     const int Rows = 12;
     const float FullAtDegreesPerSecond = 300f;
-    const float MaxAlpha = 0.75f;
+    const float MaxAlpha = 0.85f;
 
     public Transform? Body;
     public Transform? Pivot;
@@ -38,7 +39,7 @@ public sealed class KnifeTrail : Behaviour
 
     static float AngleAboutZ(Quaternion q) => 2f * MathF.Atan2(q.Z, q.W) * 180f / MathF.PI;
 
-    /// <summary>Adds the trail to a knife made by <see cref="KnifeModel"/>: an arc behind the edge of "Body/Blade".</summary>
+    /// <summary>Adds the trail to a knife made by <see cref="KnifeModel"/>: an arc behind the blade of "Body/Blade".</summary>
     public static KnifeTrail Attach(SceneObject knife)
     {
         var body = knife.FindChild("Body")!.Transform;
@@ -60,14 +61,14 @@ public sealed class KnifeTrail : Behaviour
     static readonly Lazy<Mesh> ArcMesh = new(MakeArc);
 
     /// <summary>
-    /// Rows of the edge line turned back about the pivot, step by step up to <see cref="SpanDegrees"/>; each band
+    /// Rows of the spine line turned back about the pivot, step by step up to <see cref="SpanDegrees"/>; each band
     /// between two rows is a quad on both sides, fainter the further back it lies.
     /// </summary>
     static Mesh MakeArc()
     {
         var tilt = Rotation.Euler(0, 0, KnifeModel.BladeTilt);
-        var heel = Vector3.Transform(new Vector3(KnifeModel.EdgeStart, KnifeModel.EdgeY, 0), tilt);
-        var tip = Vector3.Transform(new Vector3(KnifeModel.EdgeEnd, KnifeModel.EdgeY, 0), tilt);
+        var heel = Vector3.Transform(new Vector3(KnifeModel.EdgeStart, KnifeModel.SpineY, 0), tilt);
+        var tip = Vector3.Transform(new Vector3(KnifeModel.EdgeEnd, KnifeModel.SpineY, 0), tilt);
         var b = new MeshBuilder();
         for (int k = 0; k < Rows; k++)
         {

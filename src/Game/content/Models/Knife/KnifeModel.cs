@@ -34,6 +34,9 @@ public static class KnifeModel
 
     /// <summary>The cutting edge in Blade's units: the line y = <see cref="EdgeY"/> from x = <see cref="EdgeStart"/> to <see cref="EdgeEnd"/>.</summary>
     public const float EdgeY = Edge, EdgeStart = HandleLength + 0.2f, EdgeEnd = BladeEnd;
+
+    /// <summary>The blade's spine in Blade's units: the line y = <see cref="SpineY"/> over the same length as the edge.</summary>
+    public const float SpineY = Spine;
     const float HalfThickness = 0.11f;
 
     static readonly Lazy<Mesh> CleaverMesh = new(MakeCleaver);
