@@ -1,5 +1,6 @@
 using ChopTrack.Bench.Engine;
 using ChopTrack.Bench.Game;
+using ChopTrack.Bench.Render;
 
 namespace ChopTrack.Bench;
 
@@ -12,6 +13,9 @@ public static class Program
         ("tweens", TweenBench.Run),
         ("ui", UiBench.Run),
         ("physics", PhysicsBench.Run),
+        ("geometry", GeometryBench.Run),
+        ("render", RenderBench.Run),
+        ("render-hd", RenderBench.RunFullHd),
     ];
 
     public static int Main(string[] args)
@@ -19,7 +23,8 @@ public static class Program
 #if DEBUG
         Console.Error.WriteLine("warning: this is a Debug build; measure with -c Release.");
 #endif
-        var chosen = args.Length == 0 ? Benches : Benches.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
+        // The render benches need a display; they run only when named.
+        var chosen = args.Length == 0 ? Benches.Where(b => !b.Name.StartsWith("render", StringComparison.Ordinal)).ToArray() : Benches.Where(b => args.Contains(b.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
         if (chosen.Length == 0)
         {
             Console.Error.WriteLine($"No benchmark matches. Known: {string.Join(", ", Benches.Select(b => b.Name))}");

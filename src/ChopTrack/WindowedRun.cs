@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Engine;
 using Engine.Raylib;
+using Game;
 
 namespace ChopTrack;
 
@@ -27,17 +28,21 @@ internal static class WindowedRun
                            $"{(host.PausesOnFocusLoss ? ", pauses when left" : "")}.");
 
         var times = new FrameTimes();
+        // What a player feels: the frames of running levels, apart from menus and loads, with each level's worst.
+        var levels = new LevelFrameLog();
         int frames = 0;
         long previous = Stopwatch.GetTimestamp();
         try
         {
             player.Scenes.LoadFirst(firstScene);
+            levels.Attach();
             while (!host.CloseRequested && !player.HasQuit && !stop.Requested)
             {
                 if (options.Frames is int max ? frames >= max : shots is { IsDone: true }) break;
 
                 float delta = shots is null ? host.Window.FrameTime : FrameClock.FixedFrameSeconds;
                 host.BeginFrame();
+                levels.BeginFrame();
                 player.Step(delta);
                 while (shots is not null && shots.TryTakeDue(player.Clock.UnscaledTimeAsDouble, FrameClock.FixedFrameSeconds, out var path))
                 {
@@ -48,7 +53,9 @@ internal static class WindowedRun
                 if (frames == 0) StartupTime.LogFirstFrame(player.Logger);
 
                 long now = Stopwatch.GetTimestamp();
-                times.Add(Stopwatch.GetElapsedTime(previous, now));
+                var elapsed = Stopwatch.GetElapsedTime(previous, now);
+                times.Add(elapsed);
+                levels.EndFrame(elapsed.TotalMilliseconds);
                 previous = now;
                 frames++;
             }
@@ -67,6 +74,7 @@ internal static class WindowedRun
         if (shots is { Remaining: > 0 })
             player.Logger.Warning($"{shots.Remaining} screenshot(s) not taken: the run ended first.");
         player.Logger.Info($"Windowed run ended after {frames} frames; {times.Summary()}.");
+        if (levels.Levels.Count > 0) player.Logger.Info($"{levels.Summary()}.");
         return 0;
     }
 

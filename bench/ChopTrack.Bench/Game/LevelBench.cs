@@ -11,11 +11,12 @@ namespace ChopTrack.Bench.Game;
 /// Plays levels headless with the scripted player and measures the frames while a level runs (from the first
 /// touch to the finish line): frame times, bytes allocated per frame, collections; also the scene reloads
 /// between levels (the building frame and the starting frame after it) and the process's peak memory. The last
-/// line is one JSON object.
+/// line is one JSON object. Each level of the run is also reported on its own.
 /// </summary>
 public static class LevelBench
 {
-    public static string Run() => Run(levels: 3);
+    /// <summary>Levels 1–12 of one run: the first levels build the pools, the later ones run on them.</summary>
+    public static string Run() => Run(levels: 12);
 
     public static string Run(int levels)
     {
@@ -38,35 +39,21 @@ public static class LevelBench
         var first = GameBoot.Register(player, new GameLaunch { AutoPlay = true, Levels = levels });
         player.Scenes.LoadFirst(first);
 
-        bool running = false;
-        var perLevel = new List<(long Bytes, int Frames)>();
-        long levelBytes = 0;
-        int levelFrames = 0;
+        var log = new LevelFrameLog();
+        log.Attach();
         bool reloaded = false;
         double loadFrameMs = -1;
-        NotificationCenter.Instance.On(NoticeEvent.LEVEL_START, _ => running = true);
-        NotificationCenter.Instance.On(NoticeEvent.LEVEL_COMPLETE, _ =>
-        {
-            running = false;
-            perLevel.Add((levelBytes, levelFrames));
-            levelBytes = 0;
-            levelFrames = 0;
-        });
         player.Scenes.SceneLoaded += _ => reloaded = true;
 
-        var frameMs = new List<double>(60 * 60 * levels);
-        var reloadMs = new List<double>();
-        long bytes = 0;
-        int measuredFrames = 0;
-
+        var reloadMs = new List<double>(levels + 2);
         int gc0 = 0, gc1 = 0, gc2 = 0;
         long frames = 0;
         var wall = Stopwatch.StartNew();
 
         while (!player.HasQuit && frames < 60L * 60 * 10 * levels)
         {
-            bool measure = running;
             int c0 = GC.CollectionCount(0), c1 = GC.CollectionCount(1), c2 = GC.CollectionCount(2);
+            log.BeginFrame();
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             player.Step(1f / 60f);
@@ -87,25 +74,28 @@ public static class LevelBench
                 loadFrameMs = ms;
                 continue;
             }
-            if (!measure || !running) continue;
-            frameMs.Add(ms);
-            bytes += allocated;
-            measuredFrames++;
-            levelBytes += allocated;
-            levelFrames++;
-            gc0 += GC.CollectionCount(0) - c0;
+            int collections = GC.CollectionCount(0) - c0;
+            if (!log.EndFrame(ms, allocated, collections)) continue;
+            gc0 += collections;
             gc1 += GC.CollectionCount(1) - c1;
             gc2 += GC.CollectionCount(2) - c2;
         }
         wall.Stop();
 
-        frameMs.Sort();
+        var all = log.AllSorted();
         reloadMs.Sort();
-        double p50 = Percentile(frameMs, 0.5), p99 = Percentile(frameMs, 0.99);
-        double fps = measuredFrames / (frameMs.Sum() / 1000.0);
-        double bytesPerFrame = measuredFrames == 0 ? 0 : (double)bytes / measuredFrames;
+        double p50 = Percentile(all, 0.5), p99 = Percentile(all, 0.99);
+        double totalMs = 0, bytes = 0, worst = 0;
+        foreach (var level in log.Levels)
+        {
+            totalMs += level.TotalMs;
+            bytes += level.Bytes;
+            worst = Math.Max(worst, level.WorstMs);
+        }
+        double fps = all.Length / (totalMs / 1000.0);
+        double bytesPerFrame = all.Length == 0 ? 0 : bytes / all.Length;
         double peakMb = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
-        double reload = Percentile(reloadMs, 0.5);
+        double reload = Percentile(reloadMs.ToArray(), 0.5);
         int errorCount = errors.Messages(LogLevel.Error).Count();
 
         var inv = CultureInfo.InvariantCulture;
@@ -116,20 +106,23 @@ public static class LevelBench
         sb.AppendLine(string.Create(inv, $"| frames per second (level running) | {fps:0} |"));
         sb.AppendLine(string.Create(inv, $"| frame time p50 | {p50:0.000} ms |"));
         sb.AppendLine(string.Create(inv, $"| frame time p99 | {p99:0.000} ms |"));
+        sb.AppendLine(string.Create(inv, $"| worst frame | {worst:0.000} ms |"));
         sb.AppendLine(string.Create(inv, $"| bytes allocated per frame | {bytesPerFrame:0.0} |"));
         sb.AppendLine(string.Create(inv, $"| GC collections gen0/gen1/gen2 | {gc0}/{gc1}/{gc2} |"));
         sb.AppendLine(string.Create(inv, $"| peak memory | {peakMb:0} MB |"));
         sb.AppendLine(string.Create(inv, $"| scene reload (median of {reloadMs.Count}) | {reload:0.00} ms |"));
-        for (int i = 0; i < perLevel.Count; i++)
+        sb.AppendLine();
+        sb.AppendLine("| level of the run | frames | p50 ms | p99 ms | worst ms | bytes/frame | gen0 |");
+        sb.AppendLine("|---|---|---|---|---|---|---|");
+        foreach (var level in log.Levels)
         {
-            var (b, f) = perLevel[i];
-            sb.AppendLine(string.Create(inv, $"| bytes per frame, level {i + 1} of the run | {(f == 0 ? 0 : (double)b / f):0.0} over {f} frames |"));
+            sb.AppendLine(string.Create(inv,
+                $"| {level.Number} | {level.Count} | {level.Percentile(0.5):0.000} | {level.Percentile(0.99):0.000} | {level.WorstMs:0.000} | {level.BytesPerFrame:0.0} | {level.Collections} |"));
         }
         sb.Append(string.Create(inv,
-            $"{{\"fps\":{fps:0},\"frame_ms_p50\":{p50:0.000},\"frame_ms_p99\":{p99:0.000},\"bytes_per_frame\":{bytesPerFrame:0.0},\"gc0\":{gc0},\"gc1\":{gc1},\"gc2\":{gc2},\"peak_mb\":{peakMb:0},\"reload_ms\":{reload:0.00}}}"));
+            $"{{\"fps\":{fps:0},\"frame_ms_p50\":{p50:0.000},\"frame_ms_p99\":{p99:0.000},\"frame_ms_worst\":{worst:0.000},\"bytes_per_frame\":{bytesPerFrame:0.0},\"gc0\":{gc0},\"gc1\":{gc1},\"gc2\":{gc2},\"peak_mb\":{peakMb:0},\"reload_ms\":{reload:0.00}}}"));
         return sb.ToString();
     }
 
-    static double Percentile(List<double> sorted, double q) =>
-        sorted.Count == 0 ? 0 : sorted[Math.Min(sorted.Count - 1, (int)Math.Floor(q * (sorted.Count - 1) + 0.5))];
+    static double Percentile(double[] sorted, double q) => LevelFrameLog.Percentile(sorted, q);
 }

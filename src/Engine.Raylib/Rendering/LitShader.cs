@@ -11,6 +11,9 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    // The light is worked out per corner: faces are flat (one normal for all three corners), so it is the same
+    // as per pixel, for a third of the pixel's work (what fills a full-HD window). The fog stays per pixel: a
+    // long board spans the fog's start, where a value per corner would shade the board wrongly.
     const string VertexCode = """
         #version 330
         in vec3 vertexPosition;
@@ -23,11 +26,15 @@ internal sealed unsafe class LitShader : IDisposable
         uniform mat4 matNormal;
         uniform vec2 uvOffset;
         uniform vec2 uvScale;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform int unlit;
 
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
+        out vec3 fragLight;
 
         void main()
         {
@@ -36,7 +43,13 @@ internal sealed unsafe class LitShader : IDisposable
             // Texture rows are stored top first, while v runs up from the bottom of the picture.
             fragTexCoord = vec2(uv.x, 1.0 - uv.y);
             fragColor = vertexColor;
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragLight = vec3(1.0);
+            if (unlit == 0)
+            {
+                vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+                float facing = max(dot(normal, -lightDirection), 0.0);
+                fragLight = ambientColor + lightColor * facing;
+            }
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -46,14 +59,11 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec3 fragLight;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
         uniform int unlit;
         uniform int fogEnabled;
         uniform vec3 fogColor;
@@ -65,17 +75,12 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 rgb = base.rgb;
-            if (unlit == 0)
+            vec3 rgb = base.rgb * fragLight;
+            if (unlit == 0 && fogEnabled != 0)
             {
-                float facing = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-                rgb *= ambientColor + lightColor * facing;
-                if (fogEnabled != 0)
-                {
-                    float distance = length(viewPos - fragPosition);
-                    float fog = clamp((distance - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
-                    rgb = mix(rgb, fogColor, fog);
-                }
+                float distance = length(viewPos - fragPosition);
+                float fog = clamp((distance - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
+                rgb = mix(rgb, fogColor, fog);
             }
             finalColor = vec4(rgb, base.a);
         }

@@ -53,6 +53,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     public int UploadedTextureCount => textures.Count;
 
+    /// <summary>When set, every frame's 3D draws are written into it (for measurements).</summary>
+    public DrawRecording? Recording { get; set; }
+
     public void Render(Player player)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
@@ -91,7 +94,10 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         list.Collect(player, camera, new ViewFrustum(position, rotation, fov, aspect, camera.NearClip, camera.FarClip));
         CulledCount = list.Culled;
 
-        Begin3D(GlSpace.Projection(fov, aspect, camera.NearClip, camera.FarClip), GlSpace.View(position, rotation));
+        var projection = GlSpace.Projection(fov, aspect, camera.NearClip, camera.FarClip);
+        var view = GlSpace.View(position, rotation);
+        Recording?.Begin(projection, view, camera.BackgroundTop, camera.BackgroundBottom);
+        Begin3D(projection, view);
         SetLighting(player.RenderSettings, position, list.Light);
         DrawAll(list.Opaque);
         if (list.Transparent.Count > 0)
@@ -133,7 +139,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
             if (!meshes.TryGet(renderer.Mesh!, frame, out var mesh)) continue;
             var look = renderer.Material;
             var texture = look.Texture is null ? white : textures.Get(look.Texture, frame);
-            shader.Draw(mesh, texture, look, GlSpace.Model(renderer.Transform.LocalToWorld));
+            var model = GlSpace.Model(renderer.Transform.LocalToWorld);
+            shader.Draw(mesh, texture, look, model);
+            Recording?.Add(mesh, model, look.Color);
             DrawnCount++;
         }
     }

@@ -94,7 +94,7 @@ public sealed partial class Physics
         }
         else
         {
-            body = parked.Count > 0 ? parked.Pop() : new PhysicsBody(world.CreateRigidBody());
+            body = parked.Count > 0 ? parked.Pop() : NewBody();
             body.Owner = owner;
             byObject.Add(owner, body);
         }
@@ -109,6 +109,14 @@ public sealed partial class Physics
         bodies.Add(body);
         ApplyMotionType(body);
         return body;
+    }
+
+    /// <summary>A new Jitter2 body with room for its contacts (bodies are made while a level is stocked, not while it runs).</summary>
+    PhysicsBody NewBody()
+    {
+        var jitter = world.CreateRigidBody();
+        JitterCapacity.Reserve(jitter);
+        return new PhysicsBody(jitter);
     }
 
     /// <summary>Takes a body without volumes or rigid body out of the step; it stays its object's until the object goes.</summary>
@@ -154,9 +162,11 @@ public sealed partial class Physics
         else
         {
             if (jitter.MotionType != MotionType.Kinematic) jitter.MotionType = MotionType.Kinematic;
-            // A body handed over by the solver may still move and turn: drive it afresh.
+            // A body handed over by the solver may still move and turn: drive it afresh. Its transform's
+            // scale may have changed while it flew: read the basis again.
             body.WasStill = false;
             body.WasSpinning = true;
+            body.ForgetBasis();
         }
     }
 

@@ -23,6 +23,12 @@ public sealed partial class Physics
                 Unsettle(jitter);
             }
 
+            // A simulated body moves its transform, not the other way round; its volumes take the object's
+            // scale when it joins and keep that size while it is simulated (a flying piece that swells for a
+            // moment needs no new box, and refitting a body in the solver's islands would cost their
+            // bookkeeping every step). Switched back to kinematic, it reads its scale again.
+            if (body.IsSimulated && !body.NeedsTeleport) continue;
+
             // Most bodies only slide with the track: their rotation and scale are read again only when
             // the rotation-and-scale part of their world matrix has changed.
             var transform = owner.Transform;
@@ -46,7 +52,6 @@ public sealed partial class Physics
                 Teleport(body, pose);
                 continue;
             }
-            if (body.IsSimulated) continue;
 
             Vector3 position = jitter.Position;
             var move = pose.Position - position;

@@ -29,6 +29,7 @@ public sealed partial class Physics : IDisposable
         world.BroadPhaseFilter = new LayerFilter(matrix);
         matrix.Changed += ClearAllContacts;
         triggers = new TriggerTracker(world, matrix, player.Logger);
+        JitterCapacity.Reserve(world);
     }
 
     public Vector3 Gravity

@@ -8,7 +8,9 @@ namespace Engine;
 /// dynamic body is moved by gravity, contacts and impulses, and writes its world pose into the transform
 /// after every step, whatever its parents do (move a dynamic body with impulses or velocity, not through its
 /// transform). <see cref="IsKinematic"/> may be switched at any time; a body switched to dynamic keeps the
-/// velocity it had while following its transform.
+/// velocity it had while following its transform. A dynamic body's volumes are sized by the object's scale
+/// when it joins the world; scaling a dynamic body afterwards changes its look, not its box, until it is
+/// kinematic again.
 /// </summary>
 public sealed class RigidBody : Behaviour
 {

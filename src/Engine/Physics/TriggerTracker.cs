@@ -12,13 +12,16 @@ namespace Engine;
 /// </summary>
 internal sealed class TriggerTracker(World world, LayerMatrix matrix, Logger logger)
 {
+    // Sized for a level's knife over a crowded track, so that the first busy steps do not grow them.
+    const int ExpectedOverlaps = 64;
+
     readonly List<BoxVolume> triggers = [];
-    readonly List<VolumeShape> candidates = [];
-    readonly List<TriggerPair> entered = [];
-    readonly List<Behaviour> receivers = [];
-    readonly List<ulong> forgotten = [];
-    HashSet<ulong> previous = [];
-    HashSet<ulong> current = [];
+    readonly List<VolumeShape> candidates = new(4 * ExpectedOverlaps);
+    readonly List<TriggerPair> entered = new(ExpectedOverlaps);
+    readonly List<Behaviour> receivers = new(16);
+    readonly List<ulong> forgotten = new(ExpectedOverlaps);
+    HashSet<ulong> previous = new(ExpectedOverlaps);
+    HashSet<ulong> current = new(ExpectedOverlaps);
 
     public void AddTrigger(BoxVolume volume)
     {

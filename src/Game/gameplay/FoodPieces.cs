@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Content;
 
 /// <summary>
 /// Remembers how a food model's slices lie when it is made, so that a copy taken back from the pool after its
@@ -13,6 +14,7 @@ public sealed class FoodPieces : Behaviour
     Quaternion[] rotations = [];
     int[] layers = [];
     RigidBody?[] bodies = [];
+    SliceMeshes?[] looks = [];
 
     public Template? Template { get; set; }
 
@@ -21,6 +23,12 @@ public sealed class FoodPieces : Behaviour
     float[] popLeft = [];
     Vector3[] scales = [];
 
+    // A cut slice flies towards the camera at ten metres a second or more, and is out of sight well within this
+    // time: then the track takes it back and it rides along, out of sight, without contacts for the solver to
+    // keep (every contact with a board joins and later splits the board's simulation island: garbage).
+    const float FlightSeconds = 1f;
+    float[] flightLeft = [];
+
     /// <summary>A cut slice swells for a moment and settles back: the cut lands visibly.</summary>
     public void Pop(Transform slice)
     {
@@ -28,6 +36,9 @@ public sealed class FoodPieces : Behaviour
         {
             if (slices[i] != slice) continue;
             popLeft[i] = PopSeconds;
+            flightLeft[i] = FlightSeconds;
+            // The cut opens this slice and the faces of its neighbours on that cut.
+            for (int k = Math.Max(0, i - 1); k <= Math.Min(slices.Length - 1, i + 1); k++) looks[k]?.ShowCut();
             return;
         }
     }
@@ -35,6 +46,12 @@ public sealed class FoodPieces : Behaviour
     protected override void OnUpdate()
     {
         float dt = Engine.Time.DeltaTime;
+        for (int i = 0; i < flightLeft.Length; i++)
+        {
+            if (flightLeft[i] <= 0f) continue;
+            flightLeft[i] -= dt;
+            if (flightLeft[i] <= 0f && bodies[i] is { } body) body.IsKinematic = true;
+        }
         for (int i = 0; i < popLeft.Length; i++)
         {
             if (popLeft[i] <= 0f) continue;
@@ -52,8 +69,10 @@ public sealed class FoodPieces : Behaviour
         rotations = new Quaternion[n];
         layers = new int[n];
         bodies = new RigidBody?[n];
+        looks = new SliceMeshes?[n];
         popLeft = new float[n];
         scales = new Vector3[n];
+        flightLeft = new float[n];
         for (int i = 0; i < n; i++)
         {
             var t = Transform.GetChild(i);
@@ -62,6 +81,7 @@ public sealed class FoodPieces : Behaviour
             rotations[i] = t.LocalRotation;
             layers[i] = t.SceneObject.Layer;
             bodies[i] = t.SceneObject.GetComponent<RigidBody>();
+            looks[i] = t.SceneObject.GetComponent<SliceMeshes>();
             scales[i] = t.LocalScale;
         }
     }
@@ -80,6 +100,8 @@ public sealed class FoodPieces : Behaviour
             }
             slices[i].SceneObject.Layer = layers[i];
             popLeft[i] = 0f;
+            flightLeft[i] = 0f;
+            looks[i]?.ShowWhole();
             slices[i].LocalScale = scales[i];
             slices[i].SetLocalPositionAndRotation(positions[i], rotations[i]);
         }

@@ -8,7 +8,8 @@ using Pellix;
 /// <summary>
 /// The loading screen: loads the scene "game" in the background behind a logo and a bar, and lets the switch
 /// happen only once the bar has filled, half a second has passed and the logo has faded out; then logs
-/// "game_start". The whole work is one routine, started on the first frame.
+/// "game_start". The whole work is one routine, started on the first frame. Meanwhile the physics warms up on
+/// a worker thread (<see cref="PhysicsWarmUp"/>).
 /// </summary>
 /// <remarks>
 /// Both fields may be left empty: every step that touches one is then skipped. The bar's parent is its
@@ -46,9 +47,14 @@ public sealed class Loading : Behaviour
         }
         ShowBar(false);
         loadingProgress = 0;
+        // The physics code compiles on a worker while the logo shows, not when the first slice flies.
+        PhysicsWarmUp.Start();
         SceneManager.Instance.EnterSceneAsync(GameScene.Name, OnProgress, IsEverythingReady);
 
         yield return Wait.Until(IsFull);
+        // By now the worker is done in a window (seconds have passed); a headless run, whose frames race
+        // ahead, compiles the rest here. Either way the frames that follow stay the same.
+        PhysicsWarmUp.Finish();
         yield return Wait.ForSeconds(FullBarPause);
         ShowBar(false);
         if (logo.IsAlive()) yield return logo.TweenFade(0f, LogoFadeSeconds).WaitForCompletion();

@@ -173,6 +173,29 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void BoxVolume_KeepsItsSizeWhileSimulated_AndFollowsTheScaleOnceKinematicAgain()
+    {
+        using var w = new TestWorld();
+        Boxes.Static("floor", Vector3.Zero, new Vector3(10, 1, 10));
+        var box = Boxes.Body("box", new Vector3(0, 3, 0), Vector3.One, kinematic: false);
+        w.Step(120);
+        Assert.InRange(box.Transform.Position.Y, 0.9f, 1.1f); // resting on the floor's top (0.5)
+
+        // A swell while it is simulated is only a look: the body neither jumps nor sinks.
+        box.Transform.LocalScale = new Vector3(3, 3, 3);
+        w.Step(30);
+        Assert.InRange(box.Transform.Position.Y, 0.9f, 1.1f);
+        var far = Boxes.Static("far", new Vector3(1.2f, 1f, 0), new Vector3(0.2f), trigger: true);
+        w.Step(2);
+        Assert.Empty(far.Enters());
+
+        // Held again, its box takes the scale: 3 wide, it now reaches the probe.
+        box.IsKinematic = true;
+        w.Step(2);
+        Assert.Equal(["box"], far.Enters());
+    }
+
+    [Fact]
     public void BoxVolume_CollidesAndOverlapsAtItsCentre_WhenOffTheOrigin()
     {
         using var w = new TestWorld();

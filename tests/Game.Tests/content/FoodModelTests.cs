@@ -32,6 +32,9 @@ public class FoodModelTests
 
         public Mesh MeshOf(SceneObject slice) => slice.GetComponent<MeshRenderer>()!.Mesh!;
 
+        /// <summary>The slice's look once cut, with its cut faces.</summary>
+        public Mesh CutMeshOf(SceneObject slice) => slice.GetComponent<SliceMeshes>()!.Cut!;
+
         public void Dispose() => world.Dispose();
     }
 
@@ -105,13 +108,68 @@ public class FoodModelTests
         int cuts = food.Slices.Count - 1, fleshy = 0;
         for (int i = 0; i < cuts; i++)
         {
-            Assert.True(HasFaceTowards(food.MeshOf(food.Slices[i]), Vector3.UnitZ, null), $"{name} slice {i + 1} has no front cut face");
-            var next = food.MeshOf(food.Slices[i + 1]);
+            Assert.True(HasFaceTowards(food.CutMeshOf(food.Slices[i]), Vector3.UnitZ, null), $"{name} slice {i + 1} has no front cut face");
+            var next = food.CutMeshOf(food.Slices[i + 1]);
             Assert.True(HasFaceTowards(next, -Vector3.UnitZ, null), $"{name} slice {i + 2} has no back cut face");
             if (HasFaceTowards(next, -Vector3.UnitZ, FoodModels.FleshColor(name))) fleshy++;
         }
         // Only a food's own ends and tips may show something else where the knife cuts.
         Assert.True(fleshy * 2 > cuts, $"only {fleshy} of {name}'s {cuts} cuts show its flesh");
+    }
+
+    [Theory]
+    [MemberData(nameof(Foods))]
+    public void Build_DrawsAWholeFoodWithoutTheFacesInside_AndCutPiecesWithThem(string name, float _)
+    {
+        using var food = new BuiltFood(name);
+        var flesh = FoodModels.FleshColor(name);
+        for (int i = 1; i < food.Slices.Count - 1; i++)
+        {
+            var slice = food.Slices[i];
+            var whole = food.MeshOf(slice);
+            Assert.Same(slice.GetComponent<SliceMeshes>()!.Whole, whole);
+            // Between two neighbours neither cut face can be seen: a whole slice leaves both out.
+            Assert.False(HasFaceTowards(whole, -Vector3.UnitZ, flesh) || HasFaceTowards(whole, Vector3.UnitZ, flesh), $"{name} slice {i + 1} draws a face inside the food");
+            Assert.True(whole.TriangleCount < food.CutMeshOf(slice).TriangleCount);
+            Assert.Equal(food.CutMeshOf(slice).Bounds, whole.Bounds);
+        }
+    }
+
+    [Fact]
+    public void Pop_ShowsTheCutFacesOfTheSliceAndItsNeighbours_AndRestoreMakesTheFoodWholeAgain()
+    {
+        using var food = new BuiltFood("Carrot");
+        var pieces = food.Root.AddComponent<FoodPieces>();
+        pieces.Capture();
+        bool ShowsCut(int i) => food.MeshOf(food.Slices[i]) == food.CutMeshOf(food.Slices[i]);
+
+        pieces.Pop(food.Slices[4].Transform);
+
+        Assert.Equal([false, false, false, true, true, true, false], Enumerable.Range(0, 7).Select(ShowsCut));
+        pieces.Restore();
+        Assert.DoesNotContain(true, Enumerable.Range(0, food.Slices.Count).Select(ShowsCut));
+    }
+
+    [Fact]
+    public void Pop_HandsACutSliceBackToTheTrack_OnceItHasFlownForASecond()
+    {
+        using var world = new TestWorld();
+        var root = FoodModels.Build("Carrot", (slice, size) =>
+        {
+            slice.AddComponent<BoxVolume>().Size = size;
+            slice.AddComponent<RigidBody>().IsKinematic = true;
+        }).Instantiate();
+        var pieces = root.AddComponent<FoodPieces>();
+        pieces.Capture();
+        var cut = root.Transform.GetChild(0).SceneObject.GetComponent<RigidBody>()!;
+        cut.IsKinematic = false;
+        pieces.Pop(cut.Transform);
+
+        world.Step(50);
+        Assert.False(cut.IsKinematic);
+        // Out of sight by now: it no longer needs the solver.
+        world.Step(20);
+        Assert.True(cut.IsKinematic);
     }
 
     static bool HasFaceTowards(Mesh mesh, Vector3 direction, Color? color)

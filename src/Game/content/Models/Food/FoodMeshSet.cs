@@ -6,17 +6,22 @@ namespace Game.Content;
 /// <summary>The meshes and boxes of one food's slices, made once and shared by every copy of the food.</summary>
 internal sealed class FoodMeshSet
 {
-    FoodMeshSet(FoodDesign design, Mesh[] meshes, Vector3[] centers, Vector3[] sizes)
+    FoodMeshSet(FoodDesign design, Mesh[] meshes, Mesh[] cutMeshes, Vector3[] centers, Vector3[] sizes)
     {
         Design = design;
         Meshes = meshes;
+        CutMeshes = cutMeshes;
         Centers = centers;
         Sizes = sizes;
     }
 
     public FoodDesign Design { get; }
 
+    /// <summary>Each slice while the food is whole: without the faces inside its cuts.</summary>
     public Mesh[] Meshes { get; }
+
+    /// <summary>Each slice once it or a neighbour is cut: with its cut faces.</summary>
+    public Mesh[] CutMeshes { get; }
 
     /// <summary>Each slice's box centre in the food's space (z from −length/2 to +length/2, bottom at y = 0).</summary>
     public Vector3[] Centers { get; }
@@ -27,9 +32,10 @@ internal sealed class FoodMeshSet
     {
         int count = design.SliceCount;
         var meshes = new Mesh[count];
+        var cutMeshes = new Mesh[count];
         var centers = new Vector3[count];
         var sizes = new Vector3[count];
-        for (int i = 0; i < count; i++) (meshes[i], centers[i], sizes[i]) = SliceMesher.Build(design, i);
-        return new FoodMeshSet(design, meshes, centers, sizes);
+        for (int i = 0; i < count; i++) (meshes[i], cutMeshes[i], centers[i], sizes[i]) = SliceMesher.Build(design, i);
+        return new FoodMeshSet(design, meshes, cutMeshes, centers, sizes);
     }
 }

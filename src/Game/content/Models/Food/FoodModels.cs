@@ -38,6 +38,9 @@ public static class FoodModels
                 var renderer = slice.AddComponent<MeshRenderer>();
                 renderer.Mesh = set.Meshes[i];
                 renderer.Material = SharedMaterial;
+                var looks = slice.AddComponent<SliceMeshes>();
+                looks.Whole = set.Meshes[i];
+                looks.Cut = set.CutMeshes[i];
                 dressSlice?.Invoke(slice, set.Sizes[i]);
             }
         });

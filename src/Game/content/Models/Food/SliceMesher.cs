@@ -5,50 +5,58 @@ namespace Game.Content;
 
 /// <summary>
 /// Builds the mesh of one slice of a food: the skin of every part between the slice's two cuts, a shallow
-/// groove at each cut so neighbouring slices read apart, and the cut faces in the flesh's colours.
+/// groove at each cut so neighbouring slices read apart, and the cut faces in the flesh's colours. Each slice
+/// comes twice: whole, without the faces at its cuts (closed in by its neighbours' grooves, they cannot be
+/// seen while the food is in one piece), and cut, with them. Skin rings that lie on a straight line between
+/// their neighbours, in the same colours, are left out, and corners are shared where they can be.
 /// </summary>
 internal static class SliceMesher
 {
     const float GrooveDepth = 0.07f;
     const float GrooveScale = 0.9f;
     const float MaxRingStep = 0.5f;
+    // A ring closer than this to the straight line between its neighbours is left out: under a tenth of a
+    // pixel at the nearest the camera comes, even in full HD.
+    const float StraightTolerance = 0.002f;
     // The cut face sits a hair inside the slice so that its seeds can lie on the slice's own boundary.
     const float FaceInset = 0.015f;
     const float SeedInset = 0.004f;
     const float MinHalf = 0.02f;
 
-    /// <summary>The slice's mesh centred on its box, and that box (centre in food space, size).</summary>
-    public static (Mesh Mesh, Vector3 Center, Vector3 Size) Build(FoodDesign design, int index)
+    /// <summary>The slice's meshes, whole and cut, centred on its box, and that box (centre in food space, size).</summary>
+    public static (Mesh Whole, Mesh Cut, Vector3 Center, Vector3 Size) Build(FoodDesign design, int index)
     {
         int count = design.SliceCount;
         float thickness = design.Extent / count;
         float from = index * thickness;
         float to = index == count - 1 ? design.Extent : from + thickness;
 
-        var builder = new MeshBuilder();
-        foreach (var part in design.Parts)
-        {
-            float a = MathF.Max(from, part.Start), b = MathF.Min(to, part.End);
-            if (b - a < 1e-4f) continue;
-            AddLoft(builder, part, a, b, cutBack: a > part.Start + 1e-4f, cutFront: b < part.End - 1e-4f);
-        }
-        foreach (var decoration in design.Decorations) decoration.Add(builder, from, to);
-
-        var raw = builder.Build($"{design.Name} slice {index + 1}");
-        var (min, max) = raw.Bounds;
+        var cut = Raw(design, from, to, cutFaces: true, $"{design.Name} slice {index + 1}");
+        var whole = Raw(design, from, to, cutFaces: false, $"{design.Name} slice {index + 1} whole");
+        var (min, max) = cut.Bounds;
         float half = design.Extent / 2;
         var center = new Vector3((min.X + max.X) / 2, (min.Y + max.Y) / 2, (from + to) / 2 - half);
         var size = new Vector3(max.X - min.X, max.Y - min.Y, to - from);
 
         // Built from the food's back end; moved so that the slice's box is centred on its origin.
         var shift = new Vector3(center.X, center.Y, (from + to) / 2);
-        var vertices = raw.Vertices;
-        for (int i = 0; i < vertices.Length; i++) vertices[i] -= shift;
-        var mesh = new Mesh(raw.Name, vertices, raw.Normals, raw.Indices, raw.Colors, raw.UVs);
-        return (mesh, center, size);
+        return (MeshWelder.Weld(whole, whole.Name, shift), MeshWelder.Weld(cut, cut.Name, shift), center, size);
     }
 
-    static void AddLoft(MeshBuilder builder, FoodPart part, float a, float b, bool cutBack, bool cutFront)
+    static Mesh Raw(FoodDesign design, float from, float to, bool cutFaces, string name)
+    {
+        var builder = new MeshBuilder();
+        foreach (var part in design.Parts)
+        {
+            float a = MathF.Max(from, part.Start), b = MathF.Min(to, part.End);
+            if (b - a < 1e-4f) continue;
+            AddLoft(builder, part, a, b, cutBack: a > part.Start + 1e-4f, cutFront: b < part.End - 1e-4f, cutFaces);
+        }
+        foreach (var decoration in design.Decorations) decoration.Add(builder, from, to);
+        return builder.Build(name);
+    }
+
+    static void AddLoft(MeshBuilder builder, FoodPart part, float a, float b, bool cutBack, bool cutFront, bool cutFaces)
     {
         var rings = new List<(float Z, float Scale)>();
         float innerA = cutBack ? a + GrooveDepth : a, innerB = cutFront ? b - GrooveDepth : b;
@@ -61,7 +69,9 @@ internal static class SliceMesher
         }
         if (cutBack) rings.Add((a, GrooveScale));
         int steps = Math.Max(1, (int)MathF.Ceiling((innerB - innerA) / MaxRingStep));
+        int firstInner = rings.Count;
         for (int i = 0; i <= steps; i++) rings.Add((innerA + (innerB - innerA) * i / steps, 1f));
+        LeaveOutStraightRings(part, rings, firstInner, rings.Count - 1);
         if (cutFront) rings.Add((b, GrooveScale));
 
         var outline = part.Outline;
@@ -86,8 +96,55 @@ internal static class SliceMesher
             previous = current;
         }
 
-        AddFace(builder, part, a, -1, cutBack);
-        AddFace(builder, part, b, +1, cutFront);
+        if (cutFaces || !cutBack) AddFace(builder, part, a, -1, cutBack);
+        if (cutFaces || !cutFront) AddFace(builder, part, b, +1, cutFront);
+    }
+
+    /// <summary>
+    /// Removes the rings between <paramref name="first"/> and <paramref name="last"/> (both kept) whose points
+    /// lie on the straight line between the rings beside them and whose bands on either side have the skin's
+    /// colours of the band that replaces them: leaving them out changes nothing one could see.
+    /// </summary>
+    static void LeaveOutStraightRings(FoodPart part, List<(float Z, float Scale)> rings, int first, int last)
+    {
+        int r = first + 1;
+        while (r < last)
+        {
+            var (z0, s0) = rings[r - 1];
+            var (z1, s1) = rings[r];
+            var (z2, s2) = rings[r + 1];
+            if (IsStraight(part, z0, s0, z1, s1, z2, s2) && SameSkin(part, (z0 + z1) / 2, (z1 + z2) / 2, (z0 + z2) / 2))
+            {
+                rings.RemoveAt(r);
+                last--;
+            }
+            else
+            {
+                r++;
+            }
+        }
+    }
+
+    static bool IsStraight(FoodPart part, float z0, float s0, float z1, float s1, float z2, float s2)
+    {
+        var p0 = RingPoints(part, z0, s0);
+        var p1 = RingPoints(part, z1, s1);
+        var p2 = RingPoints(part, z2, s2);
+        float t = (z1 - z0) / (z2 - z0);
+        for (int j = 0; j < p1.Length; j++)
+            if (Vector3.Distance(p1[j], Vector3.Lerp(p0[j], p2[j], t)) > StraightTolerance) return false;
+        return true;
+    }
+
+    static bool SameSkin(FoodPart part, float zLeft, float zRight, float zMerged)
+    {
+        float uLeft = part.ToU(zLeft), uRight = part.ToU(zRight), uMerged = part.ToU(zMerged);
+        for (int j = 0; j < part.Outline.Count; j++)
+        {
+            var merged = part.Skin(j, uMerged);
+            if (part.Skin(j, uLeft) != merged || part.Skin(j, uRight) != merged) return false;
+        }
+        return true;
     }
 
     static void AddFace(MeshBuilder builder, FoodPart part, float z, int facing, bool cut)

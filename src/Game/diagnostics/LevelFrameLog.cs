@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Text;
+using Pellix;
+
+namespace Game;
+
+/// <summary>
+/// Records the frames in which a level runs (from the touch that starts it to the finish line), level by
+/// level; menus, clear screens and scene loads in between are left out. Attach it once the first scene is
+/// loaded, then call <see cref="BeginFrame"/> before and <see cref="EndFrame"/> after every frame: a frame
+/// counts when the level ran both before and after it.
+/// </summary>
+public sealed class LevelFrameLog
+{
+    readonly List<LevelFrames> levels = new(64);
+    bool running;
+    bool ranBefore;
+
+    public IReadOnlyList<LevelFrames> Levels => levels;
+
+    /// <summary>Whether a level is running now.</summary>
+    public bool IsRunning => running;
+
+    public void Attach()
+    {
+        NotificationCenter.Instance.On(NoticeEvent.LEVEL_START, _ =>
+        {
+            running = true;
+            levels.Add(new LevelFrames(levels.Count + 1));
+        });
+        NotificationCenter.Instance.On(NoticeEvent.LEVEL_COMPLETE, _ => running = false);
+    }
+
+    public void BeginFrame() => ranBefore = running;
+
+    /// <summary>Counts the frame just stepped, if it belongs to a running level; returns whether it did.</summary>
+    public bool EndFrame(double ms, long bytes = 0, int collections = 0)
+    {
+        if (!ranBefore || !running || levels.Count == 0) return false;
+        levels[^1].Add(ms, bytes, collections);
+        return true;
+    }
+
+    /// <summary>All recorded frame times of all levels, sorted.</summary>
+    public double[] AllSorted()
+    {
+        int total = 0;
+        foreach (var level in levels) total += level.Count;
+        var all = new double[total];
+        int at = 0;
+        foreach (var level in levels)
+            for (int i = 0; i < level.Count; i++) all[at++] = level.Times[i];
+        Array.Sort(all);
+        return all;
+    }
+
+    public static double Percentile(double[] sorted, double q) => LevelFrames.Percentile(sorted, q);
+
+    /// <summary>One line: median and p99 over the running levels' frames, and each level's worst frame.</summary>
+    public string Summary()
+    {
+        var all = AllSorted();
+        if (all.Length == 0) return "no level ran";
+        var inv = CultureInfo.InvariantCulture;
+        var text = new StringBuilder();
+        text.Append(string.Create(inv, $"level frames: median {Percentile(all, 0.5):0.00} ms, p99 {Percentile(all, 0.99):0.00} ms over {all.Length} frames of {levels.Count} level(s); worst frame per level:"));
+        foreach (var level in levels) text.Append(string.Create(inv, $" {level.Number}: {level.WorstMs:0.0} ms"));
+        return text.ToString();
+    }
+}

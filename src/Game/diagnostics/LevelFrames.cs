@@ -1,0 +1,61 @@
+using System.Globalization;
+
+namespace Game;
+
+/// <summary>The frames of one running level: their times and the bytes they allocated.</summary>
+public sealed class LevelFrames
+{
+    // A level runs for half a minute to a minute: room enough that recording does not grow the list mid-level.
+    const int ExpectedFrames = 8192;
+
+    readonly List<double> milliseconds = new(ExpectedFrames);
+    double[]? sorted;
+
+    public LevelFrames(int number) => Number = number;
+
+    /// <summary>1 for the first level of the run.</summary>
+    public int Number { get; }
+
+    public int Count => milliseconds.Count;
+
+    public long Bytes { get; private set; }
+
+    public int Collections { get; private set; }
+
+    public double WorstMs { get; private set; }
+
+    public double TotalMs { get; private set; }
+
+    public double BytesPerFrame => Count == 0 ? 0 : (double)Bytes / Count;
+
+    public void Add(double ms, long bytes, int collections)
+    {
+        milliseconds.Add(ms);
+        Bytes += bytes;
+        Collections += collections;
+        TotalMs += ms;
+        if (ms > WorstMs) WorstMs = ms;
+        sorted = null;
+    }
+
+    /// <summary>The <paramref name="q"/> quantile (0 … 1) of the frame times, nearest rank.</summary>
+    public double Percentile(double q) => Percentile(Sorted(), q);
+
+    public IReadOnlyList<double> Times => milliseconds;
+
+    double[] Sorted()
+    {
+        if (sorted is null)
+        {
+            sorted = milliseconds.ToArray();
+            Array.Sort(sorted);
+        }
+        return sorted;
+    }
+
+    internal static double Percentile(double[] sorted, double q) =>
+        sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Floor(q * (sorted.Length - 1) + 0.5))];
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"level {Number}: {Count} frames, median {Percentile(0.5):0.00} ms, p99 {Percentile(0.99):0.00} ms, worst {WorstMs:0.0} ms");
+}

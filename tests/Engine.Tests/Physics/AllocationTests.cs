@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Engine.Tests;
+
+/// <summary>A running level must not make garbage: the physics of pieces landing on a moving board, piling up and being held again.</summary>
+public class AllocationTests
+{
+    [Fact]
+    public void Step_AllocatesNothing_WhenPiecesLandOnAMovingBoardTumbleAndAreHeldAgain()
+    {
+        // Jitter2 makes scratch space per thread on first use: the loading screen does this once per game.
+        PhysicsWarmUp.Run();
+        using var w = new TestWorld();
+        var board = Boxes.Body("board", Vector3.Zero, new Vector3(6, 1, 60), kinematic: true);
+        board.SceneObject.AddComponent<Mover>().Velocity = new Vector3(0, 0, -10);
+        var pieces = new RigidBody[16];
+        for (int i = 0; i < pieces.Length; i++)
+            pieces[i] = Boxes.Body($"piece{i}", new Vector3((i % 4 - 1.5f) * 1.1f, 1.5f + (i / 4) * 1.2f, 4f), new Vector3(1f, 1f, 0.8f), kinematic: true, parent: board.Transform);
+        w.Step(5);
+
+        // The first round may still settle a few things in (about a kilobyte, against thirteen without the room
+        // made ahead); every later round, as every later level, makes nothing.
+        Play(w, pieces);
+        Assert.Equal(0, Play(w, pieces));
+        Assert.Equal(0, Play(w, pieces));
+    }
+
+    static long Play(TestWorld w, RigidBody[] pieces)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var piece in pieces)
+        {
+            piece.IsKinematic = false;
+            piece.AddImpulse(new Vector3(1, 0, -3), piece.Transform.Position + new Vector3(0.2f, 0.4f, 0));
+        }
+        w.Step(150); // they pile up on the board, knock into each other, settle and fall asleep
+        foreach (var piece in pieces) piece.IsKinematic = true;
+        w.Step(10);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+}
