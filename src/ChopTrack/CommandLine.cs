@@ -27,6 +27,10 @@ internal static class CommandLine
                                  left last time; 540x960 the first time). Screenshot runs and runs
                                  given --window or --fullscreen neither restore nor store its place.
           --fullscreen           Open in borderless full screen (F11 switches while playing).
+          --smoothing on|off|auto  The pass that smooths the edges of the 3D picture (default auto: on
+                                 unless the GL draws in software, where it costs about 2.5 ms a frame).
+          --msaa                 Ask the window for 4x multisampling: smooth edges on a graphics card;
+                                 under a software GL it costs about 6 ms a frame.
           --no-focus-pause       Keep playing when the window loses focus or is minimised
                                  (autoplay and screenshot runs never pause by themselves).
           --screenshot-at T,...  Save PNGs of the window at these times, in seconds of fixed 1/60 s
@@ -42,6 +46,8 @@ internal static class CommandLine
           --remote-config FILE   Remote settings from FILE (default remote-config.json in the data folder).
           --levels N             With --autoplay: end the run once N levels are cleared and the next
                                  one has begun.
+          --visit SCREEN         Once the game is up, walk to SCREEN through the pointer and keys, as a
+                                 person would: shop, options, pause, revive or fail (for pictures).
           --level N              Play level N (development builds only; release builds play the saved level).
           --replay FILE          Play a recorded level back (the last few are kept in the data folder's
                                  Replays folder; a crash keeps its level beside player.log) and say
@@ -93,6 +99,10 @@ internal static class CommandLine
                     if (inline is not null) return Fail(out error, "'--fullscreen' takes no value");
                     options = options with { Fullscreen = true };
                     continue;
+                case "--msaa":
+                    if (inline is not null) return Fail(out error, "'--msaa' takes no value");
+                    options = options with { Multisample = true };
+                    continue;
                 case "--no-focus-pause":
                     if (inline is not null) return Fail(out error, "'--no-focus-pause' takes no value");
                     options = options with { NoFocusPause = true };
@@ -101,7 +111,7 @@ internal static class CommandLine
 
             if (!name.StartsWith('-'))
                 return Fail(out error, $"unexpected argument '{arg}'");
-            if (name is not ("--seed" or "--data-dir" or "--frames" or "--fps" or "--screenshot-at" or "--out" or "--scene" or "--levels" or "--level" or "--ads" or "--remote-config" or "--window" or "--replay"))
+            if (name is not ("--seed" or "--data-dir" or "--frames" or "--fps" or "--screenshot-at" or "--out" or "--scene" or "--levels" or "--level" or "--ads" or "--remote-config" or "--window" or "--replay" or "--visit" or "--smoothing"))
                 return Fail(out error, $"unknown option '{name}'");
 
             string? value = inline;
@@ -158,6 +168,16 @@ internal static class CommandLine
                     if (value.Length == 0) return Fail(out error, "'--replay' needs a file");
                     options = options with { Replay = value };
                     break;
+                case "--smoothing":
+                    if (!Enum.TryParse<Engine.Raylib.EdgeSmoothingMode>(value, ignoreCase: true, out var smoothing) || !Enum.IsDefined(smoothing) || int.TryParse(value, out _))
+                        return Fail(out error, $"'--smoothing' expects on, off or auto, got '{value}'");
+                    options = options with { Smoothing = smoothing };
+                    break;
+                case "--visit":
+                    if (!Enum.TryParse<Game.ScreenVisit>(value, ignoreCase: true, out var visit) || visit == Game.ScreenVisit.None || !Enum.IsDefined(visit) || int.TryParse(value, out _))
+                        return Fail(out error, $"'--visit' expects shop, options, pause, revive or fail, got '{value}'");
+                    options = options with { Visit = visit };
+                    break;
                 case "--window":
                     if (!TrySize(value, out var size))
                         return Fail(out error, $"'--window' expects a size such as 1280x720, at least {DesktopWindow.MinWidth}x{DesktopWindow.MinHeight} and at most {MaxWindowSide}x{MaxWindowSide}, got '{value}'");
@@ -171,9 +191,10 @@ internal static class CommandLine
         }
 
         if (options.Replay is not null && options.Fullscreen) return Fail(out error, "'--replay' opens the window at the recorded size: use '--window' instead of '--fullscreen'");
-        if (options.Replay is not null && (options.AutoPlay || options.Scene is not null || options.Level != 0 || options.ScreenshotTimes.Count > 0 || options.Frames is not null))
-            return Fail(out error, "'--replay' plays the recorded frames alone: no '--autoplay', '--scene', '--level', '--frames' or '--screenshot-at'");
+        if (options.Replay is not null && (options.AutoPlay || options.Scene is not null || options.Level != 0 || options.ScreenshotTimes.Count > 0 || options.Frames is not null || options.Visit != Game.ScreenVisit.None))
+            return Fail(out error, "'--replay' plays the recorded frames alone: no '--autoplay', '--visit', '--scene', '--level', '--frames' or '--screenshot-at'");
         if (options.Levels is not null && !options.AutoPlay) return Fail(out error, "'--levels' is only used with '--autoplay'");
+        if (options.Visit != Game.ScreenVisit.None && options.AutoPlay) return Fail(out error, "'--visit' and '--autoplay' both drive the pointer: pick one");
         if (options.Headless && (options.WindowSize is not null || options.Fullscreen))
             return Fail(out error, "'--window' and '--fullscreen' need the window, not '--headless'");
         bool shots = options.ScreenshotTimes.Count > 0;

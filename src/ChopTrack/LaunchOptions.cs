@@ -45,11 +45,20 @@ public sealed record LaunchOptions
     /// <summary>With autoplay: end cleanly once this many levels are cleared and the next has begun.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>A screen to walk to through the pointer once the game is up: shop, options, pause, revive or fail.</summary>
+    public Game.ScreenVisit Visit { get; init; }
+
     /// <summary>The level to play (development builds only); 0: the stored level.</summary>
     public int Level { get; init; }
 
     /// <summary>The window's size in pixels; null: the remembered placement, or 540×960 the first time.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>The edge-smoothing pass of the 3D picture: on, off, or auto (on unless the GL draws in software).</summary>
+    public Engine.Raylib.EdgeSmoothingMode Smoothing { get; init; } = Engine.Raylib.EdgeSmoothingMode.Auto;
+
+    /// <summary>Ask the window for 4× multisampling (smooth edges; dear under a software GL).</summary>
+    public bool Multisample { get; init; }
 
     /// <summary>Open in borderless full screen.</summary>
     public bool Fullscreen { get; init; }

@@ -40,6 +40,7 @@ internal static class SceneSetup
             AutoPlayClaim = options.AutoPlayClaim,
             Levels = options.Levels,
             Level = options.Level,
+            Visit = options.Visit,
             Services = new Game.Services.DesktopServiceOptions { Ads = options.Ads, RemoteConfigPath = options.RemoteConfig },
         });
         player.Scenes.Register(EngineShowcaseScene.Name, EngineShowcaseScene.Build);

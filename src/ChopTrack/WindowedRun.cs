@@ -90,6 +90,8 @@ internal static class WindowedRun
             Width = size.Width,
             Height = size.Height,
             Fullscreen = options.Fullscreen,
+            Multisample = options.Multisample,
+            SmoothEdges = options.Smoothing,
             // Pictures are taken at fixed frame times, so waiting for the wall clock would only slow them down.
             TargetFps = options.Fps ?? (screenshots ? 0 : DefaultFps),
             RememberPlacement = !screenshots && options.WindowSize is null && !options.Fullscreen,

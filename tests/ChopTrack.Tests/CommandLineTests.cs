@@ -29,6 +29,10 @@ public class CommandLineTests
         { "--window 16384x16384", new LaunchOptions { WindowSize = (16384, 16384) } },
         { "--replay r.ctreplay --headless", new LaunchOptions { Replay = "r.ctreplay", Headless = true } },
         { "--replay=r.ctreplay --window 1280x720", new LaunchOptions { Replay = "r.ctreplay", WindowSize = (1280, 720) } },
+        { "--visit shop --screenshot-at 8 --out o", new LaunchOptions { Visit = Game.ScreenVisit.Shop, ScreenshotTimes = [8f], OutDir = "o" } },
+        { "--visit=FAIL", new LaunchOptions { Visit = Game.ScreenVisit.Fail } },
+        { "--msaa --smoothing off", new LaunchOptions { Multisample = true, Smoothing = Engine.Raylib.EdgeSmoothingMode.Off } },
+        { "--smoothing=On", new LaunchOptions { Smoothing = Engine.Raylib.EdgeSmoothingMode.On } },
     };
 
     [Theory]
@@ -81,7 +85,14 @@ public class CommandLineTests
         { "--replay r --autoplay", "'--replay' plays the recorded frames alone" },
         { "--replay r --frames 10", "'--replay' plays the recorded frames alone" },
         { "--replay r --scene game", "'--replay' plays the recorded frames alone" },
+        { "--replay r --visit shop", "'--replay' plays the recorded frames alone" },
         { "--replay r --fullscreen", "use '--window' instead of '--fullscreen'" },
+        { "--visit kitchen", "'--visit' expects shop, options, pause, revive or fail, got 'kitchen'" },
+        { "--visit none", "'--visit' expects shop, options" },
+        { "--visit 2", "'--visit' expects shop, options" },
+        { "--visit pause --autoplay", "'--visit' and '--autoplay' both drive the pointer" },
+        { "--smoothing 1", "'--smoothing' expects on, off or auto, got '1'" },
+        { "--msaa=yes", "'--msaa' takes no value" },
     };
 
     [Theory]

@@ -30,7 +30,7 @@ public sealed class DesktopHost : IDisposable
         Window = new DesktopWindow(options);
         try
         {
-            renderer = new SceneRenderer();
+            renderer = new SceneRenderer(smoothEdges: WantsSmoothing(player, options));
         }
         catch
         {
@@ -38,6 +38,8 @@ public sealed class DesktopHost : IDisposable
             throw;
         }
         player.Input.Source = input;
+        if (MouseButtonEvents.TryInstall(out var why)) player.Logger.Info("Mouse button events are read as they come: no click is too short.");
+        else player.Logger.Info($"Mouse buttons are read once a frame ({why}): a click shorter than a frame may be missed.");
         player.Renderer = renderer;
         audio = AudioStartup.Open(player);
         player.DefaultFont ??= DefaultUiFont.Get(player.Logger);
@@ -47,6 +49,19 @@ public sealed class DesktopHost : IDisposable
     }
 
     public DesktopWindow Window { get; }
+
+    /// <summary>Multisampled windows smooth edges themselves; others get the cheap pass as asked.</summary>
+    static bool WantsSmoothing(Player player, WindowOptions options)
+    {
+        if (options.Multisample || options.SmoothEdges == EdgeSmoothingMode.Off) return false;
+        if (options.SmoothEdges == EdgeSmoothingMode.On) return true;
+        var name = GlRendererName.Get();
+        bool software = GlRendererName.IsSoftware(name);
+        player.Logger.Info(software
+            ? $"The GL draws in software ({name}): edges are left unsmoothed to keep the frame rate (--smoothing on asks for it)."
+            : $"Edges are smoothed (GL renderer: {name ?? "unknown"}).");
+        return !software;
+    }
 
     public bool CloseRequested => Window.CloseRequested;
 

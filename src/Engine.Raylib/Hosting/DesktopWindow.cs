@@ -31,7 +31,7 @@ public sealed class DesktopWindow : IDisposable
             if (!display.Reached) throw new WindowUnavailableException(display.Problem);
             // Raylib's own lines go to stdout; only its warnings and errors are worth a player's attention.
             SetTraceLogLevel(TraceLogLevel.Warning);
-            SetConfigFlags(options.Resizable ? ConfigFlags.ResizableWindow : 0);
+            SetConfigFlags((options.Resizable ? ConfigFlags.ResizableWindow : 0) | (options.Multisample ? ConfigFlags.Msaa4xHint : 0));
             InitWindow(options.Width, options.Height, options.Title);
         }
         if (!IsWindowReady()) throw new WindowUnavailableException("The window could not be opened (see Raylib's warnings above).");

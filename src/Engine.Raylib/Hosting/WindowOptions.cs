@@ -14,6 +14,19 @@ public sealed record WindowOptions
 
     public bool Resizable { get; init; } = true;
 
+    /// <summary>
+    /// Asks the window for 4× multisampling, which smooths the edges of 3D shapes. Off by default: under a
+    /// software GL (llvmpipe) it costs about 6 ms a frame at 540×960, more than a 60 fps frame can spare.
+    /// </summary>
+    public bool Multisample { get; init; }
+
+    /// <summary>
+    /// Smooths the edges of the 3D picture with a cheap screen pass (<see cref="EdgeSmoothing"/>) when not
+    /// multisampled: always, never, or (<see cref="EdgeSmoothingMode.Auto"/>) unless the GL draws in software,
+    /// where the pass costs a 60 fps frame its margin.
+    /// </summary>
+    public EdgeSmoothingMode SmoothEdges { get; init; } = EdgeSmoothingMode.Off;
+
     /// <summary>Opens in borderless full screen (a remembered placement, when restored, decides instead).</summary>
     public bool Fullscreen { get; init; }
 

@@ -8,7 +8,9 @@ namespace Engine.Raylib;
 /// The window's mouse, keyboard and first gamepad as the engine's input source. The left button is the
 /// pointer; the engine's <see cref="Input"/> adds the keys that hold it too (Space, the gamepad's bottom face
 /// button), which act at the mouse when it is over the window and at the window's centre otherwise. A touch
-/// screen reaches the window as the mouse. The left stick reads as four direction keys.
+/// screen reaches the window as the mouse. The left stick reads as four direction keys. Presses shorter than a
+/// frame are seen too: the mouse's through <see cref="MouseButtonEvents"/> where it is installed, the keys'
+/// through Raylib's queue of pressed keys.
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
@@ -17,15 +19,23 @@ public sealed class RaylibInput : IInputSource
     /// <summary>How far the stick must lean before it counts as a direction key held.</summary>
     const float StickThreshold = 0.5f;
 
+    // Keys that went down in this frame's events, however briefly; filled once a frame from Raylib's queue.
+    readonly HashSet<KeyboardKey> keysPressed = [];
+
+    /// <summary>Called once a frame, first: takes this frame's events.</summary>
     public PointerSample SamplePointer()
     {
+        keysPressed.Clear();
+        for (var key = (KeyboardKey)GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)GetKeyPressed()) keysPressed.Add(key);
+        var (clicked, unclicked) = MouseButtonEvents.Take();
+
         bool pad = IsGamepadAvailable(FirstGamepad);
         bool mouseHeld = IsMouseButtonDown(MouseButton.Left);
-        bool keysAct = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Space) || IsKeyReleased(KeyboardKey.Space) ||
+        bool keysAct = Raylib_cs.Raylib.IsKeyDown(KeyboardKey.Space) || IsKeyReleased(KeyboardKey.Space) || keysPressed.Contains(KeyboardKey.Space) ||
                        (pad && (IsGamepadButtonDown(FirstGamepad, HoldButton) || IsGamepadButtonReleased(FirstGamepad, HoldButton)));
         var position = Place(mouseHeld, keysAct, GetMousePosition(), IsCursorOnScreen(),
             new Vector2(GetScreenWidth() / 2f, GetScreenHeight() / 2f));
-        return new PointerSample(mouseHeld, IsMouseButtonPressed(MouseButton.Left), IsMouseButtonReleased(MouseButton.Left), position);
+        return new PointerSample(mouseHeld, clicked || IsMouseButtonPressed(MouseButton.Left), unclicked || IsMouseButtonReleased(MouseButton.Left), position);
     }
 
     /// <summary>
@@ -38,7 +48,7 @@ public sealed class RaylibInput : IInputSource
     public bool WasKeyPressed(Key key)
     {
         var k = KeyMap.Keyboard(key);
-        if (k != KeyboardKey.Null) return IsKeyPressed(k);
+        if (k != KeyboardKey.Null) return IsKeyPressed(k) || keysPressed.Contains(k);
         var b = KeyMap.Gamepad(key);
         return b != GamepadButton.Unknown && IsGamepadAvailable(FirstGamepad) && IsGamepadButtonPressed(FirstGamepad, b);
     }

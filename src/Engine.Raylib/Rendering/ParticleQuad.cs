@@ -9,11 +9,13 @@ namespace Engine.Raylib;
 /// </summary>
 internal static class ParticleQuad
 {
-    public static void Corners(Vector3 center, float size, float rotationDegrees, Vector3 cameraRight, Vector3 cameraUp, Span<Vector3> corners)
+    public static void Corners(Vector3 center, float size, float rotationDegrees, Vector3 cameraRight, Vector3 cameraUp, Span<Vector3> corners, bool paper = false)
     {
         float half = size * 0.5f;
         var right = cameraRight * half;
         var up = cameraUp * half;
+        // A slip of paper: half as tall as wide, and its height beats with the spin as if it turned over.
+        if (paper) up *= 0.5f * (0.25f + 0.75f * MathF.Abs(MathF.Sin(rotationDegrees * (MathF.PI / 180f) * 1.7f)));
         if (rotationDegrees != 0f)
         {
             var (sin, cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180f));

@@ -5,7 +5,8 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws the live particles of every enabled effect a camera sees as soft round camera-facing squares,
+/// Draws the live particles of every enabled effect a camera sees as soft round camera-facing squares (or, for a
+/// paper effect, crisp fluttering slips),
 /// blended over the scene, depth-tested but not written, fogged like the scene. All of them go through
 /// Raylib's quad batch under one shader and one texture, so a frame's particles cost a draw call or two.
 /// Particles are not sorted: for soft round blobs the blend order does not show.
@@ -49,6 +50,9 @@ internal sealed class ParticleRenderer : IDisposable
             if (fx is null || fx.ParticleCount == 0 || !camera.SeesLayer(fx.SceneObject.Layer)) continue;
             var toWorld = fx.SimulationToWorld;
             var particles = fx.Particles;
+            // Paper samples only the disc's solid middle: a flat colour with crisp edges.
+            bool paper = fx.Paper;
+            float u0 = paper ? 0.5f : 0f, u1 = paper ? 0.5f : 1f;
             for (int i = 0; i < particles.Length; i++)
             {
                 ref readonly var p = ref particles[i];
@@ -60,12 +64,12 @@ internal sealed class ParticleRenderer : IDisposable
                     Rlgl.Begin(DrawMode.Quads);
                     Rlgl.SetTexture(disc.Id);
                 }
-                ParticleQuad.Corners(Vector3.Transform(p.Position, toWorld), p.Size, p.Rotation, right, up, corners);
+                ParticleQuad.Corners(Vector3.Transform(p.Position, toWorld), p.Size, p.Rotation, right, up, corners, paper);
                 Rlgl.Color4ub(p.Color.R8, p.Color.G8, p.Color.B8, p.Color.A8);
-                Vertex(corners[0], 0f, 1f);
-                Vertex(corners[1], 1f, 1f);
-                Vertex(corners[2], 1f, 0f);
-                Vertex(corners[3], 0f, 0f);
+                Vertex(corners[0], u0, u1);
+                Vertex(corners[1], u1, u1);
+                Vertex(corners[2], u1, u0);
+                Vertex(corners[3], u0, u0);
                 DrawnCount++;
                 if (++inChunk == QuadsPerChunk)
                 {

@@ -24,11 +24,14 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly ParticleRenderer particles = new();
     readonly UiRenderer ui;
     readonly Texture2D white;
+    readonly EdgeSmoothing? smoothing;
     int frame;
     bool disposed;
 
-    public SceneRenderer()
+    /// <param name="smoothEdges">Draw the 3D picture through <see cref="EdgeSmoothing"/>.</param>
+    public SceneRenderer(bool smoothEdges = false)
     {
+        if (smoothEdges) smoothing = new EdgeSmoothing();
         // Raylib's built-in 1×1 white texture stands in for "no texture".
         ui = new UiRenderer(textures);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -62,7 +65,13 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         var camera = Camera.FindMain(player);
         if (width <= 0 || height <= 0) return;
         if (camera is null) ClearBackground(Raylib_cs.Color.Black);
-        else Draw3D(player, camera, width, height);
+        else if (smoothing is null) Draw3D(player, camera, width, height);
+        else
+        {
+            smoothing.Begin(width, height);
+            Draw3D(player, camera, width, height);
+            smoothing.End();
+        }
         ui.Draw(player, frame, width, height);
 
         if (frame % SweepEvery == 0)
@@ -74,17 +83,18 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     void Draw3D(Player player, Camera camera, int width, int height)
     {
+        float aspect = (float)width / height;
+        float fov = camera.FieldOfViewFor(aspect);
         ClearBackground(camera.BackgroundBottom.ToRaylib());
-        SkyGradient.Draw(width, height, camera.BackgroundTop, camera.BackgroundBottom);
+        SkyGradient.Draw(width, height, camera.BackgroundTop, camera.BackgroundBottom, camera.SkyBandFor(aspect));
 
         var pose = camera.Transform;
         var position = pose.Position;
         var rotation = pose.Rotation;
-        float aspect = (float)width / height;
-        list.Collect(player, camera, new ViewFrustum(position, rotation, camera.FieldOfView, aspect, camera.NearClip, camera.FarClip));
+        list.Collect(player, camera, new ViewFrustum(position, rotation, fov, aspect, camera.NearClip, camera.FarClip));
         CulledCount = list.Culled;
 
-        var projection = GlSpace.Projection(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);
+        var projection = GlSpace.Projection(fov, aspect, camera.NearClip, camera.FarClip);
         var view = GlSpace.View(position, rotation);
         Recording?.Begin(projection, view, camera.BackgroundTop, camera.BackgroundBottom);
         Begin3D(projection, view);
@@ -143,6 +153,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         meshes.Dispose();
         textures.Dispose();
         particles.Dispose();
+        smoothing?.Dispose();
         shader.Dispose();
     }
 }

@@ -74,6 +74,12 @@ public sealed partial class ParticleEffect : Behaviour
     /// <summary>Pool capacity; emission beyond it is dropped. A change takes effect once the pool is empty.</summary>
     public int MaxParticles { get; set; } = 100;
 
+    /// <summary>
+    /// Draws each particle as a crisp slip of paper instead of a soft dot: a solid rectangle half as tall as wide
+    /// that narrows and widens as it spins, so it seems to turn over as it falls (confetti).
+    /// </summary>
+    public bool Paper { get; set; }
+
     /// <summary>Emitting: from <see cref="Play"/> until stopped or, without looping, until the cycle ends.</summary>
     public bool IsPlaying => playing;
 

@@ -16,6 +16,8 @@ namespace Engine;
 /// pointer (a held chop), or the user interface when a screen the keys work was open (it presses the focused
 /// control, see <c>Engine.UI.FocusScope</c>). So one press never does both. The interface may hand a press it
 /// took over to the pointer (<see cref="HoldPointerWith"/>), which then holds until that key is let go.
+/// A press released within the same frame (a tap, a fast click) counts as held for that frame and let go in the
+/// next: every press and every release is seen, and in order, by code that reads one of them a frame.
 /// </remarks>
 public sealed class Input
 {
@@ -167,6 +169,9 @@ public sealed class Input
         bool pressedNow = device.Pressed || script.Pressed || keysPressed;
         bool releasedNow = device.Released || script.Released || keysReleased;
         var position = sample.ScriptInUse && !device.Held ? script.Position : device.Position;
+        // A press and its release inside one frame: held for this frame, let go in the next, so that code
+        // reading one signal a frame sees both.
+        if (pressedNow && releasedNow && !held && !wasHeld) held = true;
 
         // The window's centre stands in for the mouse while the keys hold it away: no use of the mouse.
         bool mouseMoved = hasMouse && device.Position != lastMouse && !keysHeld && !keysReleased;

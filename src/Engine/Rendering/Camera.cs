@@ -11,6 +11,25 @@ public sealed class Camera : Behaviour
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
 
+    /// <summary>
+    /// The narrowest picture (width over height) that keeps <see cref="FieldOfView"/>; 0: any. In a narrower
+    /// window the vertical field widens so that the picture stays as wide as at this aspect, and the sky gradient
+    /// spans the band that such a picture would fill, so the horizon keeps its colour.
+    /// </summary>
+    public float MinAspect { get; set; }
+
+    /// <summary>The vertical field of view, in degrees, for a picture of <paramref name="aspect"/> (see <see cref="MinAspect"/>).</summary>
+    public float FieldOfViewFor(float aspect)
+    {
+        if (MinAspect <= 0f || aspect <= 0f || aspect >= MinAspect) return FieldOfView;
+        float half = FieldOfView * MathF.PI / 360f;
+        return MathF.Atan(MathF.Tan(half) * MinAspect / aspect) * 360f / MathF.PI;
+    }
+
+    /// <summary>The share of the picture's height that the sky gradient spans, centred (1 unless widened).</summary>
+    public float SkyBandFor(float aspect) =>
+        MathF.Tan(FieldOfView * MathF.PI / 360f) / MathF.Tan(FieldOfViewFor(aspect) * MathF.PI / 360f);
+
     public float NearClip { get; set; } = 0.3f;
 
     public float FarClip { get; set; } = 1000f;

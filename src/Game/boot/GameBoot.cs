@@ -28,6 +28,8 @@ public static class GameBoot
 
         if (launch.AutoPlay)
             player.Scenes.AfterFirstSceneLoad += () => AutoPlayer.Start(launch.Levels, launch.AutoPlayClaim);
+        if (launch.Visit != ScreenVisit.None)
+            player.Scenes.AfterFirstSceneLoad += () => ScreenVisitor.Start(launch.Visit);
         return LoadingScene.Name;
     }
 }

@@ -12,6 +12,9 @@ public sealed record GameLaunch
     /// <summary>With autoplay: end the run once this many levels are cleared and the next has begun; null: never.</summary>
     public int? Levels { get; init; }
 
+    /// <summary>A screen to walk to through the pointer and keys once the game scene is up (capture runs).</summary>
+    public ScreenVisit Visit { get; init; }
+
     /// <summary>The level controller's development-build override; 0: the stored level.</summary>
     public int Level { get; init; }
 

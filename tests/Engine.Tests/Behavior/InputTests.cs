@@ -18,10 +18,12 @@ public class InputTests
         input.Simulated.Release();
         Frame();
         Frame();
+        // A press and release within one frame: down and held in it, up in the next.
         input.Simulated.Click(new Vector2(5, 5));
         Frame();
+        Frame();
 
-        Assert.Equal([(true, true, false), (false, true, false), (false, false, true), (false, false, false), (true, false, true)], seen);
+        Assert.Equal([(true, true, false), (false, true, false), (false, false, true), (false, false, false), (true, true, false), (false, false, true)], seen);
         Assert.Equal(new Vector2(5, 5), input.PointerPosition);
     }
 }

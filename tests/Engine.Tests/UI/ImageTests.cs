@@ -82,6 +82,30 @@ public class ImageTests
         Assert.Equal(0f, MathF.Round(b.MaxX, 3));
     }
 
+    // A rounded bar 300 × 40 units with 21-unit corners: the fill is drawn sliced, never shorter than the bar is
+    // thick, and its corners shrink round (the same factor across and along), not squashed.
+    [Theory]
+    [InlineData(FillOrigin.Left, 0.5f, -150f, 0f)]
+    [InlineData(FillOrigin.Right, 0.5f, 0f, 150f)]
+    [InlineData(FillOrigin.Left, 0.05f, -150f, -110f)]
+    [InlineData(FillOrigin.Right, 0.05f, 110f, 150f)]
+    public void SlicedLinearFill_KeepsRoundEnds_AtEveryAmount(FillOrigin origin, float amount, float x0, float x1)
+    {
+        using var ui = new UiFixture();
+        var image = ui.Image("Bar", size: new Vector2(300, 40));
+        image.Sprite = RoundedSprite.Create(20);
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillOrigin = origin;
+        image.FillAmount = amount;
+        var v = image.GetVertices();
+        var b = Bounds(v);
+        Assert.Equal((x0, x1, -20f, 20f), (MathF.Round(b.MinX, 3), MathF.Round(b.MaxX, 3), b.MinY, b.MaxY));
+        // The lower-left corner quad: 20 × 20 (the 21-unit border scaled by 40 / 42 both ways).
+        var corner = Bounds(v.GetRange(0, 6));
+        Assert.Equal(corner.MaxX - corner.MinX, corner.MaxY - corner.MinY, 3);
+    }
+
     [Fact]
     public void SlicedImage_KeepsCornerSize_AndStretchesTheMiddle()
     {

@@ -49,9 +49,11 @@ internal sealed class UiFixture : IDisposable
 
     public Vector2 Pixel(float x, float y) => Pixel(new Vector2(x, y));
 
+    /// <summary>A press and release within one frame: the input holds it for that frame and lets go in the next.</summary>
     public void Click(Vector2 canvasPoint)
     {
         Pointer.Click(Pixel(canvasPoint));
+        World.Step();
         World.Step();
     }
 

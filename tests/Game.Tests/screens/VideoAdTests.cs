@@ -94,10 +94,12 @@ public class VideoAdTests
         Assert.Empty(game.Journal);
     }
 
+    // The start (the hint) stands at the top between the options and the food buttons; the panel under the
+    // options button.
     [Theory]
     [InlineData("on", "VideoAd")]
     [InlineData("off", "ButtonOption")] // hidden, it is no stop on the way
-    public void OnTheMenu_ThePanelIsOneUpFromTheStart_AndTheKeysOpenItsStorePage(string @switch, string upFromStart)
+    public void OnTheMenu_ThePanelIsOneDownFromTheOptions_AndTheKeysOpenItsStorePage(string @switch, string downFromOptions)
     {
         using var game = new MenuGame(Config(@switch));
         Panel(game);
@@ -111,8 +113,10 @@ public class VideoAdTests
 
         Key(Engine.Key.Up); // shows the focus, on the start
         Assert.Equal("Tutorial", game.Player.Focus.Focused?.Name);
-        Key(Engine.Key.Up);
-        Assert.Equal(upFromStart, game.Player.Focus.Focused?.Name);
+        Key(Engine.Key.Left);
+        Assert.Equal("ButtonOption", game.Player.Focus.Focused?.Name);
+        Key(Engine.Key.Down);
+        Assert.Equal(downFromOptions, game.Player.Focus.Focused?.Name);
         if (@switch != "on") return;
 
         Key(Engine.Key.Enter);

@@ -6,6 +6,10 @@ namespace Engine.UI;
 /// A coloured rectangle, optionally textured by a <see cref="Sprite"/>: stretched (<see cref="ImageType.Simple"/>),
 /// nine-sliced (<see cref="ImageType.Sliced"/>) or partly drawn (<see cref="ImageType.Filled"/>, for bars and dials).
 /// </summary>
+/// <remarks>
+/// A horizontal or vertical fill with a sprite that has a border is drawn sliced over the filled part, so a
+/// rounded bar keeps its round ends at every fill amount; the part is never shorter than the bar is thick.
+/// </remarks>
 public sealed class Image : Graphic
 {
     Sprite? sprite;
@@ -80,6 +84,8 @@ public sealed class Image : Graphic
         float left = b.X, bottom = b.Y, right = b.Z, top = b.W;
         float kx = left + right > rect.Width && left + right > 0 ? rect.Width / (left + right) : 1f;
         float ky = bottom + top > rect.Height && bottom + top > 0 ? rect.Height / (bottom + top) : 1f;
+        // One factor for both, so round corners stay round rather than squashed.
+        kx = ky = MathF.Min(kx, ky);
         Span<float> xs = [rect.XMin, rect.XMin + left * kx, rect.XMax - right * kx, rect.XMax];
         Span<float> ys = [rect.YMin, rect.YMin + bottom * ky, rect.YMax - top * ky, rect.YMax];
         var sr = s.Rect;
@@ -116,7 +122,30 @@ public sealed class Image : Graphic
         }
         var min = new Vector2(rect.X + f0 * rect.Width, rect.Y + g0 * rect.Height);
         var max = new Vector2(rect.X + f1 * rect.Width, rect.Y + g1 * rect.Height);
+        if (sprite is not null && sprite.HasBorder)
+        {
+            AddSliced(output, SlicedFill(rect, min, max), sprite);
+            return;
+        }
         AddQuad(output, min, max, Uv(f0, g1), Uv(f1, g0), Color);
+    }
+
+    /// <summary>The filled part, lengthened where needed to the bar's thickness, from the fill's origin.</summary>
+    UiRect SlicedFill(UiRect rect, Vector2 min, Vector2 max)
+    {
+        if (fillMethod == FillMethod.Horizontal)
+        {
+            float least = MathF.Min(rect.Height, rect.Width);
+            if (max.X - min.X >= least) return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+            return fillOrigin == FillOrigin.Right
+                ? new UiRect(rect.XMax - least, rect.Y, least, rect.Height)
+                : new UiRect(rect.X, rect.Y, least, rect.Height);
+        }
+        float thick = MathF.Min(rect.Width, rect.Height);
+        if (max.Y - min.Y >= thick) return new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+        return fillOrigin == FillOrigin.Top
+            ? new UiRect(rect.X, rect.YMax - thick, rect.Width, thick)
+            : new UiRect(rect.X, rect.Y, rect.Width, thick);
     }
 
     void AddRadial(List<UiVertex> output, UiRect rect)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Game.Content;
 
@@ -40,6 +41,8 @@ public static class GameView
     {
         camera.Transform.SetPositionAndRotation(CameraPosition, CameraRotation);
         camera.FieldOfView = FieldOfView;
+        // A window narrower than the portrait one sees as wide as it, with more above and below.
+        camera.MinAspect = Canvas.ReferenceWidth / Canvas.ReferenceHeight;
         camera.NearClip = 0.5f;
         camera.FarClip = 400f;
     }

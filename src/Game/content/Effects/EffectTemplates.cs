@@ -68,20 +68,41 @@ public static class EffectTemplates
     }
 
     /// <summary>A cheerful burst of confetti in many colours, for the finish.</summary>
+    /// <summary>Sparks off steel: a fast, bright, short burst that falls hard.</summary>
+    public static ParticleEffect HitSparks(SceneObject anchor)
+    {
+        var fx = anchor.AddComponent<ParticleEffect>();
+        fx.PlayOnCreation = false;
+        fx.Duration = 0.1f;
+        fx.Bursts = [new ParticleBurst(0f, 48)];
+        fx.StartLifetime = new FloatRange(0.3f, 0.6f);
+        fx.StartSpeed = new FloatRange(10f, 20f);
+        fx.StartSize = new FloatRange(0.3f, 0.6f);
+        fx.StartColor = new ColorRange(new Color(1f, 1f, 0.85f), new Color(1f, 0.75f, 0.2f));
+        fx.ColorOverLife = ColorGradient.FadeOut;
+        fx.GravityModifier = 2.5f;
+        fx.Shape = EmitterShape.Cone(70f, 0.4f);
+        fx.SimulationSpace = SimulationSpace.World;
+        fx.MaxParticles = 48;
+        fx.ReserveBuffers();
+        return fx;
+    }
+
     public static ParticleEffect Confetti(SceneObject anchor)
     {
         var fx = anchor.AddComponent<ParticleEffect>();
         fx.PlayOnCreation = false;
         fx.Duration = 0.5f;
         fx.Bursts = [new ParticleBurst(0f, 40), new ParticleBurst(0.25f, 20)];
-        fx.StartLifetime = new FloatRange(1.4f, 2.2f);
-        fx.StartSpeed = new FloatRange(6f, 11f);
-        fx.StartSize = new FloatRange(0.25f, 0.45f);
-        fx.StartColor = new ColorRange(new Color(1f, 0.3f, 0.4f), new Color(0.3f, 0.7f, 1f));
+        fx.StartLifetime = new FloatRange(2.2f, 3.2f);
+        fx.StartSpeed = new FloatRange(7f, 12f);
+        fx.StartSize = new FloatRange(0.45f, 0.7f);
+        fx.StartColor = new ColorRange(new Color(1f, 0.85f, 0.15f), new Color(1f, 0.2f, 0.55f));
         fx.StartRotation = new FloatRange(0f, 360f);
-        fx.RotationSpeed = new FloatRange(-360f, 360f);
+        fx.RotationSpeed = new FloatRange(-540f, 540f);
         fx.ColorOverLife = ColorGradient.FadeOut;
-        fx.GravityModifier = 0.6f;
+        fx.GravityModifier = 0.35f;
+        fx.Paper = true;
         fx.Shape = EmitterShape.Cone(35f, 0.3f);
         fx.SimulationSpace = SimulationSpace.World;
         fx.MaxParticles = 70;

@@ -15,14 +15,14 @@ public static class FoodIcons
     public const string PathPrefix = "Icon/";
     public const int Size = 128;
 
-    enum Shape { Section, Log }
+    enum Shape { Section, Log, Mushroom }
 
     readonly record struct Look(Shape Shape, float Length, float Thickness);
 
     static readonly Dictionary<string, Look> Looks = new(StringComparer.Ordinal)
     {
         ["Eggplant"] = new(Shape.Log, 50, 24),
-        ["Mushroom"] = new(Shape.Section, 0, 0),
+        ["Mushroom"] = new(Shape.Mushroom, 0, 0),
         ["Tomato"] = new(Shape.Section, 0, 0),
         ["Carrot"] = new(Shape.Log, 54, 16),
         ["Corn"] = new(Shape.Log, 50, 20),
@@ -63,8 +63,12 @@ public static class FoodIcons
         var centre = new Vector2(Size / 2f, Size / 2f + 2);
         // A soft shadow under every food, so light colours stand out on a light tile.
         canvas.Ellipse(centre + new Vector2(0, 44), new Vector2(40, 9), 0f, new Color(0f, 0f, 0f, 0.16f));
-        if (look.Shape == Shape.Section) PaintSection(canvas, centre, skin, flesh);
-        else PaintLog(canvas, centre, look.Length, look.Thickness, skin, flesh);
+        switch (look.Shape)
+        {
+            case Shape.Section: PaintSection(canvas, centre, skin, flesh); break;
+            case Shape.Mushroom: PaintMushroom(canvas, centre, skin, flesh); break;
+            default: PaintLog(canvas, centre, look.Length, look.Thickness, skin, flesh); break;
+        }
         return canvas.ToTexture("icon-" + name.ToLowerInvariant());
     }
 
@@ -83,6 +87,28 @@ public static class FoodIcons
         }
         canvas.Circle(centre, 6, Lighter(flesh, 0.35f));
         canvas.Ellipse(centre + new Vector2(-22, -26), new Vector2(9, 5), -0.6f, new Color(1f, 1f, 1f, 0.35f));
+    }
+
+    /// <summary>A mushroom standing up: a domed cap in the skin colour with pale spots, its gills under it and a stem in the flesh colour.</summary>
+    static void PaintMushroom(IconCanvas canvas, Vector2 centre, Color skin, Color flesh)
+    {
+        var stemColor = Lighter(flesh, 0.2f);
+        var rim = Darker(skin, 0.72f);
+        // The stem, behind the cap, with its outline.
+        canvas.RoundedBox(centre + new Vector2(-19, -6), centre + new Vector2(19, 44), 12, Darker(flesh, 0.7f));
+        canvas.RoundedBox(centre + new Vector2(-16, -6), centre + new Vector2(16, 41), 10, stemColor);
+        // The cap: a wide dome whose flat underside shows the gills.
+        canvas.Ellipse(centre + new Vector2(0, -12), new Vector2(52, 38), 0f, rim);
+        canvas.Ellipse(centre + new Vector2(0, -12), new Vector2(48, 34), 0f, skin);
+        canvas.Ellipse(centre + new Vector2(0, 14), new Vector2(46, 11), 0f, Darker(flesh, 0.78f));
+        canvas.Ellipse(centre + new Vector2(0, 17), new Vector2(40, 7), 0f, flesh);
+        canvas.RoundedBox(centre + new Vector2(-16, 18), centre + new Vector2(16, 41), 10, stemColor);
+        // Pale spots and a shine on the cap.
+        var spot = Lighter(skin, 0.6f);
+        canvas.Circle(centre + new Vector2(-20, -24), 7, spot);
+        canvas.Circle(centre + new Vector2(8, -34), 6, spot);
+        canvas.Circle(centre + new Vector2(26, -14), 5, spot);
+        canvas.Ellipse(centre + new Vector2(-26, -30), new Vector2(10, 5), -0.7f, new Color(1f, 1f, 1f, 0.3f));
     }
 
     static void PaintLog(IconCanvas canvas, Vector2 centre, float halfLength, float radius, Color skin, Color flesh)

@@ -28,6 +28,7 @@ public static class GameScene
 
         new SceneObject("GameContext").AddComponent<GameContext>();
         new SceneObject("Bests").AddComponent<BestsTracker>();
+        Countertop.Build();
 
         var themes = Themes.All;
         var track = new SceneObject("Track");
@@ -60,6 +61,7 @@ public static class GameScene
         knife.boxCollider = cut;
         new SceneObject("Input").AddComponent<InputController>().knife = knife;
         KnifeTrail.Attach(knifeObject);
+        BreakerHit.Attach(knifeObject, knife);
 
         HudLayout.Build();
     }

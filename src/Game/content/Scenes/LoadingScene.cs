@@ -41,7 +41,7 @@ public static class LoadingScene
         Follow(knifeImage, badge);
 
         var title = Ui.Rect("Title", rect, new Vector2(0.5f, 0.5f), new Vector2(600, 150), new Vector2(0, -140));
-        Follow(Ui.ShadowedLabel(title, "CHOP", 150, Color.White), badge);
+        Follow(Ui.TitleLabel(title, "CHOP", 150, Color.White), badge);
         var subtitle = Ui.Rect("Subtitle", rect, new Vector2(0.5f, 0.5f), new Vector2(600, 90), new Vector2(0, -245));
         Follow(Ui.ShadowedLabel(subtitle, "TRACK", 84, Ui.Ink), badge);
         return badge;

@@ -91,14 +91,37 @@ public static class Ui
         return scope;
     }
 
-    /// <summary>A rounded bar: a dark track and a filled image on it (returned), filling from <paramref name="origin"/>.</summary>
+
+    /// <summary>A title or a number in the arcade style: outlined, shadowed and a little heavier (<see cref="TextOutline"/>).</summary>
+    public static Text TitleLabel(RectTransform rect, string value, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = Label(rect, value, size, color, alignment);
+        var outline = rect.SceneObject.AddComponent<TextOutline>();
+        // Thickness follows the size, so small numbers keep open counters.
+        outline.Width = MathF.Max(2f, size * 0.06f);
+        outline.Embolden = MathF.Max(1f, size * 0.02f);
+        outline.ShadowOffset = new Vector2(0, -MathF.Max(3f, size * 0.07f));
+        return text;
+    }
+
+    /// <summary>The dark well of a bar, darker than any sky, and its rim.</summary>
+    public static readonly Color BarTrack = new(0.08f, 0.09f, 0.14f, 0.72f);
+
+    /// <summary>
+    /// A rounded bar: a light rim, a dark track inside it and a filled, sliced image on the track (returned), filling
+    /// from the left with round ends at every amount.
+    /// </summary>
     public static Image Bar(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position, Color fill)
     {
-        var back = Rect(name + "Back", parent, anchor, size, position);
-        Image(back, new Color(0f, 0f, 0f, 0.35f), Pill);
+        var rim = Rect(name + "Rim", parent, anchor, size + new Vector2(12, 12), position);
+        Image(rim, new Color(1f, 1f, 1f, 0.85f), Pill);
+        var back = Fill(name + "Back", rim);
+        back.OffsetMin = new Vector2(6, 6);
+        back.OffsetMax = new Vector2(-6, -6);
+        Image(back, BarTrack, Pill);
         var bar = Fill(name, back);
-        bar.OffsetMin = new Vector2(8, 8);
-        bar.OffsetMax = new Vector2(-8, -8);
+        bar.OffsetMin = new Vector2(7, 7);
+        bar.OffsetMax = new Vector2(-7, -7);
         var image = Image(bar, fill, Pill);
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Horizontal;

@@ -31,6 +31,12 @@ public static class KnifeModel
     const float Spine = 0.35f;
     const float EdgeTop = -2.4f;
     const float Edge = -2.75f;
+
+    /// <summary>The cutting edge in Blade's units: the line y = <see cref="EdgeY"/> from x = <see cref="EdgeStart"/> to <see cref="EdgeEnd"/>.</summary>
+    public const float EdgeY = Edge, EdgeStart = HandleLength + 0.2f, EdgeEnd = BladeEnd;
+
+    /// <summary>The blade's spine in Blade's units: the line y = <see cref="SpineY"/> over the same length as the edge.</summary>
+    public const float SpineY = Spine;
     const float HalfThickness = 0.11f;
 
     static readonly Lazy<Mesh> CleaverMesh = new(MakeCleaver);
@@ -99,8 +105,9 @@ public static class KnifeModel
     static Mesh MakeMark()
     {
         var b = new MeshBuilder();
-        // An upright band across the track in front of the blade, facing the camera behind the knife.
-        const float z = -0.8f, x = 3.7f, y0 = 0.25f, y1 = 1.45f;
+        // An upright band across the track in front of the blade, facing the camera behind the knife, standing
+        // above the tallest obstacle's beam (1.75) so it never cuts through one passing under the knife.
+        const float z = -0.8f, x = 3.5f, y0 = 2.05f, y1 = 3.0f;
         b.Quad(new(-x, y0, z), new(x, y0, z), new(x, y1, z), new(-x, y1, z), -Vector3.UnitZ, Color.White,
             new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1));
         b.Quad(new(-x, y0, z), new(x, y0, z), new(x, y1, z), new(-x, y1, z), Vector3.UnitZ, Color.White,

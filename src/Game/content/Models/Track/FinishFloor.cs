@@ -6,9 +6,16 @@ namespace Game.Content;
 
 /// <summary>
 /// The finish floor: a plank board <see cref="Length"/> long starting at its origin and running to +z, with a
-/// chequered band across it ("FinishLine"), the stand the knife is put on ("KnifeRest", over the band) and the
-/// anchors of the finish effects ("Effects" and its children).
+/// chequered band across it ("FinishLine"), a knife block on the board just before the band ("KnifeBlock"), the
+/// holder that carries the knife through the run-out ("KnifeRest"), the anchors of the finish effects ("Effects"
+/// and its children), and a goal arch over a raised end platform where the board ends.
 /// </summary>
+/// <remarks>
+/// The run-out moves the holder by (−3.5, 10, 0), turns it once about its z axis and one and a quarter times
+/// about its x axis, and sets it down at height 1. The holder's place and turn here are chosen so that this ends
+/// with the knife upright in its own plane, blade down in the knife block, in view over the middle of the track:
+/// turned 90° about y, its x axis points towards the camera, so the last quarter turn stands the knife on its tip.
+/// </remarks>
 public static class FinishFloor
 {
     public const float Length = 20f;
@@ -22,7 +29,17 @@ public static class FinishFloor
     static readonly Lazy<Mesh> BoardLong = new(() => BoardMesh.Build("Finish board", Length));
     static readonly Lazy<Mesh> Band = new(MakeBand);
     static readonly Lazy<Mesh> Posts = new(MakePosts);
-    static readonly Lazy<Mesh> Rest = new(MakeRest);
+    static readonly Lazy<Mesh> Block = new(MakeBlock);
+    static readonly Lazy<Mesh> Arch = new(MakeArch);
+
+    /// <summary>The holder's place: above the band, a little to the right, so the knife lands centred.</summary>
+    static readonly Vector3 RestPosition = new(1f, 4f, LineZ);
+
+    /// <summary>
+    /// The knife block, where the band is when the knife meets it (the band's near edge against the knife's cutting
+    /// volume), so that it stands in the knife's plane once the track has stopped.
+    /// </summary>
+    static readonly Vector3 BlockPosition = new(1.7f, 0f, LineZ - 1.4f);
     static readonly Material ChequerMaterial = new("Chequer") { Texture = ArtTextures.FinishChequer };
     static readonly Material PlainMaterial = new("Finish");
 
@@ -35,7 +52,11 @@ public static class FinishFloor
         BoxKit.Child(root, "Board", BoardLong.Value, TrackPieces.BoardMaterial, new Vector3(0, 0, Length / 2));
         var line = BoxKit.Child(root, "FinishLine", Band.Value, ChequerMaterial, new Vector3(0, 0, LineZ)).SceneObject;
         BoxKit.Child(line, "Posts", Posts.Value, PlainMaterial);
-        BoxKit.Child(root, "KnifeRest", Rest.Value, PlainMaterial, new Vector3(0, 0, LineZ));
+        BoxKit.Child(root, "KnifeBlock", Block.Value, PlainMaterial, BlockPosition);
+        var rest = new SceneObject("KnifeRest", root.Transform);
+        rest.Transform.LocalPosition = RestPosition;
+        rest.Transform.LocalRotation = Rotation.Euler(0, 90, 0);
+        BoxKit.Child(root, "GoalArch", Arch.Value, PlainMaterial, new Vector3(0, 0, Length - 2.5f));
         var effects = new SceneObject("Effects", root.Transform);
         effects.Transform.LocalPosition = new Vector3(0, 0, LineZ + 2f);
         Anchor(effects, "ConfettiLeft", new Vector3(-3.6f, 2.6f, 0));
@@ -78,15 +99,39 @@ public static class FinishFloor
         return b.Build("Finish posts");
     }
 
-    static Mesh MakeRest()
+    static Mesh MakeBlock()
     {
         var b = new MeshBuilder();
-        // A low wooden block with two steel prongs that hold the blade.
-        BoxKit.Add(b, new Vector3(-1.2f, 0.06f, -0.5f), new Vector3(1.2f, 0.6f, 0.5f), n => n.Y > 0 ? Rgb(0x8A5A34) : Rgb(0x6A4226));
-        BoxKit.Add(b, new Vector3(-0.9f, 0.6f, -0.35f), new Vector3(-0.6f, 1.3f, -0.15f), Rgb(0xB8C2CC));
-        BoxKit.Add(b, new Vector3(-0.9f, 0.6f, 0.15f), new Vector3(-0.6f, 1.3f, 0.35f), Rgb(0xB8C2CC));
-        BoxKit.Add(b, new Vector3(0.6f, 0.6f, -0.35f), new Vector3(0.9f, 1.3f, -0.15f), Rgb(0xB8C2CC));
-        BoxKit.Add(b, new Vector3(0.6f, 0.6f, 0.15f), new Vector3(0.9f, 1.3f, 0.35f), Rgb(0xB8C2CC));
-        return b.Build("Knife rest");
+        // A wooden knife block with a dark slot along its top, where the blade goes in.
+        var wood = Rgb(0x9A6236);
+        BoxKit.Add(b, new Vector3(-1.9f, 0f, -0.75f), new Vector3(1.9f, 1.5f, 0.75f), n => n.Y > 0 ? Shade(wood, 1.12f) : n.X != 0 ? Shade(wood, 0.8f) : wood);
+        BoxKit.Add(b, new Vector3(-2.05f, 0f, -0.9f), new Vector3(2.05f, 0.2f, 0.9f), Rgb(0x5E3A20));
+        BoxKit.Add(b, new Vector3(-1.5f, 1.5f, -0.09f), new Vector3(1.5f, 1.52f, 0.09f), Rgb(0x2A1A10));
+        return b.Build("Knife block");
+    }
+
+    static Mesh MakeArch()
+    {
+        var b = new MeshBuilder();
+        float half = BoardMesh.Width / 2;
+        // A raised platform across the board's end, and a goal arch over it in red and white.
+        BoxKit.Add(b, new Vector3(-half - 1.2f, -0.7f, -1.2f), new Vector3(half + 1.2f, 0.35f, 2.5f), n => n.Y > 0 ? Rgb(0xF4F0E6) : Rgb(0xC9C2B2));
+        BoxKit.Add(b, new Vector3(-half - 1.4f, -1.4f, -1.4f), new Vector3(half + 1.4f, -0.6f, 2.7f), Rgb(0x8C6A4A));
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            float x = side * (half + 0.6f);
+            for (int i = 0; i < 7; i++)
+                BoxKit.Add(b, new Vector3(x - 0.4f, 0.35f + i * 1f, -0.4f), new Vector3(x + 0.4f, 1.35f + i * 1f, 0.4f), i % 2 == 0 ? Rgb(0xFF4A3A) : Rgb(0xF7F7F7));
+        }
+        BoxKit.Add(b, new Vector3(-half - 1.2f, 7.35f, -0.55f), new Vector3(half + 1.2f, 8.75f, 0.55f), n => n.Y > 0 ? Rgb(0xFFD23A) : Rgb(0xF2B81E));
+        // A chequered strip along the beam's front.
+        for (int i = 0; i < 12; i++)
+        {
+            float x0 = -half - 1.2f + i * (BoardMesh.Width + 2.4f) / 12f;
+            float x1 = x0 + (BoardMesh.Width + 2.4f) / 12f;
+            var color = i % 2 == 0 ? Rgb(0x202226) : Rgb(0xF7F7F7);
+            b.Quad(new Vector3(x0, 7.75f, -0.56f), new Vector3(x1, 7.75f, -0.56f), new Vector3(x1, 8.35f, -0.56f), new Vector3(x0, 8.35f, -0.56f), -Vector3.UnitZ, color);
+        }
+        return b.Build("Goal arch");
     }
 }

@@ -11,6 +11,16 @@ namespace Game.Content;
 /// </summary>
 public static class Obstacles
 {
+    /// <summary>The child that flashes white when the knife hits the obstacle (hidden otherwise).</summary>
+    public const string FlashName = "Flash";
+
+    static readonly Lazy<Mesh> FlashMesh = new(() =>
+    {
+        var b = new MeshBuilder();
+        BoxKit.Add(b, new Vector3(-HalfWidth, 0f, -0.5f), new Vector3(HalfWidth, 1.8f, 0.5f), Color.White);
+        return b.Build("Obstacle flash");
+    });
+
     /// <summary>The number of obstacle slots (0 and 1).</summary>
     public const int SlotCount = 2;
 
@@ -40,6 +50,9 @@ public static class Obstacles
             root.Transform.LocalScale = new Vector3(1, 1, length);
             BoxKit.Child(root, "Stripes", meshes.Value.Stripes, StripeMaterial);
             BoxKit.Child(root, "Steel", meshes.Value.Steel, SteelMaterial);
+            // Each obstacle flashes on its own: a material of its own.
+            var flash = BoxKit.Child(root, FlashName, FlashMesh.Value, new Material("Obstacle flash") { Color = new Color(1f, 1f, 1f, 0f), Unlit = true, Transparent = true });
+            flash.Enabled = false;
             dress?.Invoke(root);
         });
     }

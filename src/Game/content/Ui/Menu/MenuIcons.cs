@@ -26,7 +26,7 @@ public static class MenuIcons
     public static Sprite Play => icons.Value.Play;
     /// <summary>A chef's knife in its own colours: steel blade, dark handle.</summary>
     public static Sprite Knife => icons.Value.Knife;
-    /// <summary>A fingertip pressing down, with a ring around the touch.</summary>
+    /// <summary>A pointing hand pressing down, with press arcs above the fingertip.</summary>
     public static Sprite Finger => icons.Value.Finger;
 
     static Color GearShape(Vector2 p)
@@ -80,10 +80,19 @@ public static class MenuIcons
 
     static Color FingerShape(Vector2 p)
     {
-        float ring = (p - new Vector2(0, 0.35f)).Length();
-        if (ring >= 0.42f && ring <= 0.52f && p.Y > 0.05f) return new Color(1f, 1f, 1f, 0.6f);
-        bool tip = (p - new Vector2(0, 0.35f)).Length() <= 0.24f;
-        bool finger = IconPainter.InRoundedBox(p, new Vector2(0, -0.25f), new Vector2(0.24f, 0.6f), 0.24f);
-        return tip || finger ? White : Clear;
+        // A pointing hand pressing down: the index finger up, three folded fingers and the thumb on a palm,
+        // and two short press arcs above the fingertip, clear of it.
+        var ink = White;
+        float arc = (p - new Vector2(-0.12f, 0.5f)).Length();
+        float angle = MathF.Atan2(p.Y - 0.5f, p.X + 0.12f);
+        bool arcs = angle > 0.5f && angle < 2.64f && ((arc >= 0.3f && arc <= 0.36f) || (arc >= 0.44f && arc <= 0.5f));
+        if (arcs) return new Color(1f, 1f, 1f, 0.75f);
+        bool index = IconPainter.InRoundedBox(p, new Vector2(-0.12f, 0.08f), new Vector2(0.11f, 0.34f), 0.11f);
+        bool palm = IconPainter.InRoundedBox(p, new Vector2(0.06f, -0.5f), new Vector2(0.33f, 0.34f), 0.16f);
+        bool knuckles = IconPainter.InRoundedBox(p, new Vector2(0.14f, -0.18f), new Vector2(0.25f, 0.12f), 0.1f);
+        bool thumb = IconPainter.InRoundedBox(p, new Vector2(-0.32f, -0.4f), new Vector2(0.1f, 0.2f), 0.1f);
+        // Creases between the folded fingers, cut out so the hand reads as a hand.
+        bool crease = knuckles && !index && MathF.Abs(MathF.IEEERemainder(p.X - 0.05f, 0.17f)) < 0.018f && p.Y > -0.3f;
+        return (index || palm || knuckles || thumb) && !crease ? ink : Clear;
     }
 }

@@ -25,8 +25,9 @@ public static class MenuWidgets
         var iconImage = Ui.Image(iconRect, Ui.Ink);
         iconImage.Sprite = icon;
         iconImage.Type = ImageType.Simple;
-        var captionRect = Ui.Rect("Caption", rect, new Vector2(0.5f, 0f), new Vector2(260, 60), new Vector2(0, -40));
-        Ui.ShadowedLabel(captionRect, caption, 40, Color.White);
+        // Below the face with a gap, so neither the caption nor its outline touches the circle.
+        var captionRect = Ui.Rect("Caption", rect, new Vector2(0.5f, 0f), new Vector2(300, 56), new Vector2(0, -66));
+        Ui.TitleLabel(captionRect, caption, 38, Color.White);
         return button;
     }
 

@@ -6,7 +6,7 @@ namespace Game.Content;
 
 /// <summary>
 /// The level-clear screen: "LEVEL COMPLETE!", a card with the reward coin and "+50", the green claim button and
-/// a quiet ignore button under it, and the coin counter at the upper right that the coins fly into.
+/// a secondary ignore button under it, and the coin counter at the upper right that the coins fly into.
 /// </summary>
 public static class ClearLayout
 {
@@ -18,14 +18,15 @@ public static class ClearLayout
         Ui.Image(layer, new Color(0.05f, 0.05f, 0.1f, 0.55f), raycast: true);
         var clear = layer.SceneObject.AddComponent<ClearLayer>();
 
-        var counter = Ui.Rect("CoinCounter", layer, new Vector2(1f, 1f), new Vector2(340, 110), new Vector2(-36, -250));
+        // The counter keeps to the 9:16 column, where the menu shows the coin total after the reload.
+        var counter = Ui.Rect("CoinCounter", ReferenceColumn.Build("Column", layer), new Vector2(1f, 1f), new Vector2(340, 110), new Vector2(-36, -300));
         Ui.Image(counter, new Color(0f, 0f, 0f, 0.35f), Ui.Pill);
         clear.destCoin = CoinBadge.Build("DestCoin", counter, new Vector2(0f, 0.5f), 90, new Vector2(12, 0)).SceneObject;
         var total = Ui.Rect("TextCoin", counter, new Vector2(1f, 0.5f), new Vector2(220, 100), new Vector2(-24, 0));
-        clear.textCoin = Ui.ShadowedLabel(total, "0", 68, Color.White, TextAnchor.MiddleRight);
+        clear.textCoin = Ui.TitleLabel(total, "0", 68, Color.White, TextAnchor.MiddleRight);
 
         var title = Ui.Rect("Title", layer, new Vector2(0.5f, 0.5f), new Vector2(1000, 180), new Vector2(0, 480));
-        Ui.ShadowedLabel(title, "LEVEL COMPLETE!", 94, Color.White).Wrap = false;
+        Ui.TitleLabel(title, "LEVEL COMPLETE!", 94, Color.White).Wrap = false;
 
         var card = Ui.Rect("Card", layer, new Vector2(0.5f, 0.5f), new Vector2(820, 480), new Vector2(0, 150));
         Ui.Image(card, Ui.Paper, Ui.Rounded);
@@ -42,11 +43,7 @@ public static class ClearLayout
         var hint = Ui.Rect("VideoHint", clear.buttonClaim.Transform, new Vector2(0.5f, 0f), new Vector2(1000, 60), new Vector2(0, -70));
         Ui.ShadowedLabel(hint, "watch a video to triple your coins", 40, new Color(1f, 1f, 1f, 0.85f));
 
-        var ignore = Ui.Rect("ButtonIgnore", layer, new Vector2(0.5f, 0.5f), new Vector2(460, 110), new Vector2(0, -560));
-        var ignoreFace = Ui.Image(ignore, new Color(0f, 0f, 0f, 0.3f), Ui.Pill, raycast: true);
-        Ui.ShadowedLabel(Ui.Fill("Label", ignore), "NO, THANKS", 56, Color.White);
-        clear.buttonIgnore = ignore.SceneObject.AddComponent<Button>();
-        clear.buttonIgnore.TargetGraphic = ignoreFace;
+        clear.buttonIgnore = PillButton.Secondary("ButtonIgnore", layer, new Vector2(0.5f, 0.5f), new Vector2(520, 120), new Vector2(0, -570), "NO, THANKS", 54);
 
         RecordsLayout.BuildClearBest(card);
 

@@ -16,9 +16,9 @@ public static class FailLayout
         var fail = layer.SceneObject.AddComponent<FailLayer>();
 
         var title = Ui.Rect("Title", layer, new Vector2(0.5f, 0.5f), new Vector2(1000, 220), new Vector2(0, 420));
-        Ui.ShadowedLabel(title, "OUCH!", 180, Color.White);
+        Ui.TitleLabel(title, "OUCH!", 180, Color.White);
         var subtitle = Ui.Rect("Subtitle", layer, new Vector2(0.5f, 0.5f), new Vector2(1000, 110), new Vector2(0, 250));
-        Ui.ShadowedLabel(subtitle, "LEVEL FAILED", 80, new Color(1f, 0.82f, 0.78f));
+        Ui.TitleLabel(subtitle, "LEVEL FAILED", 80, new Color(1f, 0.82f, 0.78f));
 
         fail.buttonContinue = PillButton.Build("ButtonContinue", layer, new Vector2(0.5f, 0.5f), new Vector2(680, 180), new Vector2(0, -180),
             ContinueOrange, "CONTINUE", 90);

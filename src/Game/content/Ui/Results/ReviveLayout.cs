@@ -14,7 +14,7 @@ public static class ReviveLayout
         var revive = layer.SceneObject.AddComponent<ReviveLayer>();
 
         var title = Ui.Rect("Title", layer, new Vector2(0.5f, 0.5f), new Vector2(1000, 180), new Vector2(0, 560));
-        Ui.ShadowedLabel(title, "KEEP GOING?", 120, Color.White);
+        Ui.TitleLabel(title, "KEEP GOING?", 120, Color.White);
 
         // The dial is the countdown itself: hiding it (after a revive) hides the whole dial.
         var dial = Ui.Rect("Countdown", layer, new Vector2(0.5f, 0.5f), new Vector2(400, 400), new Vector2(0, 180));
@@ -33,11 +33,7 @@ public static class ReviveLayout
         var hint = Ui.Rect("VideoHint", layer, new Vector2(0.5f, 0.5f), new Vector2(800, 60), new Vector2(0, -345));
         Ui.ShadowedLabel(hint, "watch a video to carry on", 42, new Color(1f, 1f, 1f, 0.85f));
 
-        var ignore = Ui.Rect("ButtonIgnore", layer, new Vector2(0.5f, 0.5f), new Vector2(460, 110), new Vector2(0, -500));
-        var ignoreFace = Ui.Image(ignore, new Color(0f, 0f, 0f, 0.3f), Ui.Pill, raycast: true);
-        Ui.ShadowedLabel(Ui.Fill("Label", ignore), "NO, THANKS", 56, Color.White);
-        revive.buttonIgnore = ignore.SceneObject.AddComponent<Button>();
-        revive.buttonIgnore.TargetGraphic = ignoreFace;
+        revive.buttonIgnore = PillButton.Secondary("ButtonIgnore", layer, new Vector2(0.5f, 0.5f), new Vector2(520, 120), new Vector2(0, -510), "NO, THANKS", 54);
 
         // No back key here: giving up a revive is a loss, so it takes the NO, THANKS button itself.
         Ui.KeyScreen(layer.SceneObject, null, revive.buttonRevive, revive.buttonIgnore);

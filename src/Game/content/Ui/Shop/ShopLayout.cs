@@ -47,17 +47,13 @@ public static class ShopLayout
         var title = Ui.Rect("Title", card, new Vector2(0.5f, 0.5f), new Vector2(700, 110), new Vector2(0, 690));
         Ui.Label(title, "FOOD SHOP", 84, Ui.Ink);
 
-        var close = Ui.Rect("ButtonClose", card, new Vector2(0.5f, 0.5f), new Vector2(110, 110), new Vector2(400, 690));
-        var closeFace = Ui.Image(close, new Color(0.9f, 0.35f, 0.32f), Ui.Circle, raycast: true);
-        closeFace.Type = ImageType.Simple;
-        Ui.Label(Ui.Fill("Label", close), "X", 64, Color.White);
-        shop.buttonClose = close.SceneObject.AddComponent<Button>();
-        shop.buttonClose.TargetGraphic = closeFace;
+        // The same close button as the options screen's, in the same corner.
+        shop.buttonClose = MenuWidgets.CloseButton(card, new Vector2(1f, 1f), new Vector2(-40, -40));
 
         var coins = Ui.Rect("Coins", card, new Vector2(0.5f, 0.5f), new Vector2(330, 96), new Vector2(0, 580));
         Ui.Image(coins, new Color(0.13f, 0.14f, 0.2f, 0.9f), Ui.Pill);
         CoinBadge.Build("Coin", coins, new Vector2(0f, 0.5f), 80, new Vector2(10, 0));
-        shop.textCoin = Ui.Label(Ui.Rect("TextCoin", coins, new Vector2(1f, 0.5f), new Vector2(220, 90), new Vector2(-26, 0)),
+        shop.textCoin = Ui.TitleLabel(Ui.Rect("TextCoin", coins, new Vector2(1f, 0.5f), new Vector2(220, 90), new Vector2(-26, 0)),
             "0", 60, Color.White, TextAnchor.MiddleRight);
 
         var subtitle = Ui.Rect("SubTitle", card, new Vector2(0.5f, 0.5f), new Vector2(860, 90), new Vector2(0, 480));
@@ -84,7 +80,13 @@ public static class ShopLayout
         var dots = new Image[Pages.Length];
         for (int i = 0; i < dots.Length; i++)
         {
-            var dot = Ui.Rect("Dot" + i, card, new Vector2(0.5f, 0.5f), new Vector2(34, 34), new Vector2((i - (dots.Length - 1) / 2f) * 64, -450));
+            // A press anywhere in the dot's larger cell turns to its page.
+            var cell = Ui.Rect("DotCell" + i, card, new Vector2(0.5f, 0.5f), new Vector2(64, 80), new Vector2((i - (dots.Length - 1) / 2f) * 64, -450));
+            Ui.Image(cell, new Color(1f, 1f, 1f, 0f), raycast: true);
+            var jump = cell.SceneObject.AddComponent<PageDot>();
+            jump.view = view;
+            jump.page = i;
+            var dot = Ui.Rect("Dot" + i, cell, new Vector2(0.5f, 0.5f), new Vector2(34, 34), Vector2.Zero);
             dots[i] = Ui.Image(dot, Color.White, Ui.Circle);
             dots[i].Type = ImageType.Simple;
             dot.SceneObject.AddComponent<TextShadow>().Offset = new Vector2(0, -3);
