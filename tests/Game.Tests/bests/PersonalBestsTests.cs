@@ -124,12 +124,13 @@ public class PersonalBestsTests
         using var play = new ScreenPlay(beforeBoot: () =>
             ArchiveManager.Instance.SetValue(ArchiveKeys.COIN_AMOUNT, 240));
         var records = play.Find<MenuRecords>()!;
-        Assert.Equal("240", records.coinText!.Value);
+        var coins = play.Find<CoinTotal>()!.label!;
+        Assert.Equal("240", coins.Value);
         Assert.False(records.bestText!.SceneObject.ActiveSelf, "no best before the first clear");
 
         ItemService.Instance.AddCoin(60, true);
         play.StepSeconds(0.1f);
-        Assert.Equal("300", records.coinText.Value);
+        Assert.Equal("300", coins.Value);
 
         PersonalBests.Current.RecordLevel(4, 1510);
         PersonalBests.Current.RecordLevel(5, 900);

@@ -6,7 +6,7 @@ namespace Game.Content;
 
 /// <summary>
 /// Where the personal bests show: a "BEST" line at the foot of the clear screen's reward card with a tilted
-/// "NEW BEST!" badge on its corner, and on the menu the coin total and the best level score at the top centre.
+/// "NEW BEST!" badge on its corner, and on the menu the best level score, level with the coin total.
 /// None of it takes presses: a press there still lands on the screen behind.
 /// </summary>
 public static class RecordsLayout
@@ -29,18 +29,15 @@ public static class RecordsLayout
         return best;
     }
 
-    /// <summary>Adds the coin total and the best level score to the top of the menu <paramref name="layer"/>.</summary>
-    public static MenuRecords BuildMenuRecords(RectTransform layer)
+    /// <summary>
+    /// Adds the best level score to the menu's 9:16 <paramref name="column"/>, at the top left, level with the coin
+    /// total at the top right (which the menu builds in the clear screen's counter's place).
+    /// </summary>
+    public static MenuRecords BuildMenuRecords(Transform column)
     {
-        var records = layer.SceneObject.AddComponent<MenuRecords>();
-        var coins = Ui.Rect("CoinTotal", layer, new Vector2(0.5f, 1f), new Vector2(320, 110), new Vector2(0, -290));
-        Ui.Image(coins, new Color(0f, 0f, 0f, 0.35f), Ui.Pill);
-        CoinBadge.Build("Coin", coins, new Vector2(0f, 0.5f), 84, new Vector2(14, 0));
-        var total = Ui.Rect("Total", coins, new Vector2(1f, 0.5f), new Vector2(200, 100), new Vector2(-26, 0));
-        records.coinText = Ui.ShadowedLabel(total, "0", 64, Color.White, TextAnchor.MiddleRight);
-
-        var best = Ui.Rect("BestScore", layer, new Vector2(0.5f, 1f), new Vector2(600, 70), new Vector2(0, -390));
-        records.bestText = Ui.ShadowedLabel(best, "BEST SCORE 0", 46, Color.White);
+        var records = column.SceneObject.AddComponent<MenuRecords>();
+        var best = Ui.Rect("BestScore", column, new Vector2(0f, 1f), new Vector2(560, 110), new Vector2(44, -300));
+        records.bestText = Ui.ShadowedLabel(best, "BEST SCORE 0", 46, Color.White, TextAnchor.MiddleLeft);
         records.bestText.Wrap = false;
         return records;
     }

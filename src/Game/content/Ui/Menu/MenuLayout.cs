@@ -39,7 +39,7 @@ public static class MenuLayout
         play.SubmitHoldsPointer = true;
         play.OnSubmit.AddListener(menu.StartLevel);
         Ui.KeyScreen(rect.SceneObject, null, play);
-        RecordsLayout.BuildMenuRecords(rect);
+        RecordsLayout.BuildMenuRecords(column);
         return menu;
     }
 
