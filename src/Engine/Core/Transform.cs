@@ -26,6 +26,9 @@ public class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that parenting up to that many later allocates nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public IReadOnlyList<Transform> Children => children;
 
     public Transform Root
@@ -195,13 +198,19 @@ public class Transform : Component
     /// <summary>The descendant at a path of child names separated by '/' ("a/b/c"), inactive ones included.</summary>
     public Transform? Find(string path)
     {
+        // Walks the path's parts in place: a lookup during a level allocates nothing.
         var t = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? [] : rest[(slash + 1)..];
+            if (part.IsEmpty) continue;
             Transform? next = null;
             foreach (var c in t.children)
             {
-                if (c.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.Name)) { next = c; break; }
             }
             if (next is null) return null;
             t = next;

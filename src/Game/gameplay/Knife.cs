@@ -39,6 +39,10 @@ public sealed class Knife : Behaviour
     bool held;
     bool heldForGood;
     bool strokeHeld;
+    bool stallAsked;
+    Routine? stalls;
+    Wait? untilStallAsked;
+    IWait? strokeRewound;
 
     bool MarkShown => disableMark is not null && disableMark.ActiveSelf;
 
@@ -65,6 +69,10 @@ public sealed class Knife : Behaviour
             .SetTimeScale(levelModel.levelData.Speed)
             .SetAutoKill(false);
         cutTween.Rewind();
+        // The stall's waits, made now rather than at the level's first obstacle.
+        untilStallAsked = Wait.Until(() => stallAsked);
+        strokeRewound = cutTween.WaitForRewind();
+        stalls = StartRoutine(Stalls());
 
         var mark = disableMark?.GetComponent<MeshRenderer>();
         mark?.Material.TweenTextureOffset(new Vector2(1, 0), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Restart).SetLink(disableMark!);
@@ -161,27 +169,43 @@ public sealed class Knife : Behaviour
     void CollideWithBreaker(SceneObject other)
     {
         if (MarkShown) return;
-        StartRoutine(Disable());
+        AskStall();
         if (ArchiveManager.Instance.GetValue(ArchiveKeys.OPTION_VIBRATE, true)) DeviceHelper.Vibrate(200);
     }
 
     const float StallSeconds = 1f;
 
-    /// <summary>The stall: after the current stroke, the mark shows for a second and no stroke starts.</summary>
-    IEnumerator Disable()
+    /// <summary>
+    /// The stall: after the current stroke, the mark shows for a second and no stroke starts. One routine, made
+    /// when the level starts, runs every stall of the level, so that an obstacle hit allocates nothing; hits
+    /// while a stall is under way join it.
+    /// </summary>
+    void AskStall()
     {
-        yield return cutTween!.WaitForRewind();
-        cutTween.Rewind();
-        disableMark?.SetActive(true);
-        // A second of game time during which the knife is not held: a hold stops the stall's clock too.
-        float stalled = 0f;
-        while (stalled < StallSeconds - 1e-4f)
+        if (stallAsked) return;
+        stallAsked = true;
+        if (stalls is not { IsDone: false }) stalls = StartRoutine(Stalls());
+    }
+
+    IEnumerator Stalls()
+    {
+        while (true)
         {
-            yield return null;
-            if (!held) stalled += Time.DeltaTime;
+            while (!stallAsked) yield return untilStallAsked;
+            yield return strokeRewound;
+            cutTween!.Rewind();
+            disableMark?.SetActive(true);
+            // A second of game time during which the knife is not held: a hold stops the stall's clock too.
+            float stalled = 0f;
+            while (stalled < StallSeconds - 1e-4f)
+            {
+                yield return null;
+                if (!held) stalled += Time.DeltaTime;
+            }
+            disableMark?.SetActive(false);
+            stallAsked = false;
+            if (chopToggle) cutTween.Restart();
         }
-        disableMark?.SetActive(false);
-        if (chopToggle) cutTween.Restart();
     }
 
     void CollideWithFinishLine(BoxVolume other)

@@ -193,6 +193,10 @@ public sealed class SpawnController : Behaviour
         }
         // Boards, obstacles, segment roots and end markers: one each for as many of the shortest segments as the track holds.
         int segments = (int)MathF.Ceiling((TrackEnd + originOffset) / ShortestSegment()) + 2;
+        // Room for the whole track's end markers and for a segment's parts, so that neither grows while it runs.
+        mapItems.EnsureCapacity(segments);
+        Transform.ReserveChildren(Transform.ChildCount + segments + 1);
+        releasing.EnsureCapacity(MostFoods() + 2);
         StockParts(floor, segments);
         for (int i = 0; i < breaker.Length; i++) StockParts(breaker[i], segments);
         PoolShelf.Stock(2 * segments);
@@ -219,6 +223,14 @@ public sealed class SpawnController : Behaviour
     /// </summary>
     static int Shortfall(Template template, int wanted) =>
         TemplatePoolManager.Instance.getPool(template).IdleCount >= wanted ? 0 : wanted;
+
+    /// <summary>The most foods one segment of this level holds.</summary>
+    int MostFoods()
+    {
+        int most = 0;
+        for (int i = 0; i < levelData!.AmountWeight.Length; i += 2) most = Math.Max(most, levelData.AmountWeight[i]);
+        return most;
+    }
 
     /// <summary>The length of the shortest segment this level can build: the fewest of its shortest food, padded.</summary>
     float ShortestSegment()
