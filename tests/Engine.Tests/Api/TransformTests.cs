@@ -93,4 +93,29 @@ public class TransformTests
         Near(new Vector3(0, 0, 0), Rotation.ToEuler(Quaternion.Identity));
         Near(new Vector3(0, 0, 315), Rotation.ToEuler(Rotation.Euler(0, 0, -45)), 1e-3f);
     }
+
+    [Theory]
+    [InlineData("a", "a")]
+    [InlineData("a/b", "b")]
+    [InlineData("/a//b/", "b")]
+    [InlineData("a/bb", null)]
+    [InlineData("ab", null)]
+    [InlineData("b", null)]
+    [InlineData("", "root")]
+    public void Find_WalksThePathsParts_WithoutAllocating(string path, string? found)
+    {
+        using var w = new TestWorld();
+        var root = new SceneObject("root");
+        var a = new SceneObject("a", root.Transform);
+        _ = new SceneObject("b", a.Transform);
+        _ = new SceneObject("bbb", a.Transform);
+        _ = root.Transform.Find(path);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var result = root.Transform.Find(path);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(found, result?.Name);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -268,6 +268,51 @@ public class KnifeTests
         Assert.False(once[^1].Mark);
     }
 
+    /// <summary>
+    /// Bytes allocated by a contact with <paramref name="other"/> and the 100 frames after it, and whether the
+    /// stall mark showed in them.
+    /// </summary>
+    static (long Bytes, bool Stalled) AfterContact(GameplayRig rig, Knife knife, BoxVolume other)
+    {
+        bool stalled = false;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        GameplayRig.Touch(knife, other);
+        for (int i = 0; i < 100; i++)
+        {
+            rig.Step();
+            stalled |= knife.disableMark!.ActiveSelf;
+        }
+        return (GC.GetAllocatedBytesForCurrentThread() - before, stalled);
+    }
+
+    [Fact]
+    public void StallsAfterTheFirst_AllocateNothing()
+    {
+        var (rig, knife) = Boot();
+        using var _r = rig;
+        knife.ChopToggleOn();
+        rig.Step(2);
+        knife.ChopToggleOff(); // no strokes while measuring: only the stalls differ
+        var breaker = Tagged("Breaker");
+        var plain = Tagged("Plain");
+        for (int round = 0; round < 2; round++) // settling rounds
+        {
+            AfterContact(rig, knife, breaker);
+            AfterContact(rig, knife, plain);
+        }
+
+        // The contact itself is delivered by reflection here, which allocates: a contact that stalls nothing is the baseline.
+        var (baseline, stalledByPlain) = AfterContact(rig, knife, plain);
+        var (stall, stalledByBreaker) = AfterContact(rig, knife, breaker);
+        var (again, stalledAgain) = AfterContact(rig, knife, breaker);
+
+        Assert.False(stalledByPlain);
+        Assert.True(stalledByBreaker);
+        Assert.True(stalledAgain);
+        Assert.Equal(baseline, stall);
+        Assert.Equal(baseline, again);
+    }
+
     [Theory]
     [InlineData(new[] { 1 }, 2.0f)]
     [InlineData(new[] { 2 }, 2.2f)]
