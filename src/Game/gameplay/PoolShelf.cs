@@ -33,15 +33,20 @@ public static class PoolShelf
         return new SceneObject(name, parent);
     }
 
-    /// <summary>Makes sure at least <paramref name="count"/> empty objects wait on the shelf.</summary>
-    public static void Stock(int count)
+    /// <summary>
+    /// Makes sure at least <paramref name="count"/> empty objects wait on the shelf, each with room for
+    /// <paramref name="childRoom"/> children, so that filling them during a level allocates nothing.
+    /// </summary>
+    public static void Stock(int count, int childRoom = 0)
     {
         var empty = shelf.Value.Empty;
         var holder = Get();
+        foreach (var obj in empty) if (obj.IsAlive()) obj.Transform.ReserveChildren(childRoom);
         while (empty.Count < count)
         {
             var obj = new SceneObject("Empty", holder);
             obj.SetActive(false);
+            obj.Transform.ReserveChildren(childRoom);
             empty.Push(obj);
         }
     }

@@ -199,7 +199,7 @@ public sealed class SpawnController : Behaviour
         releasing.EnsureCapacity(MostFoods() + 2);
         StockParts(floor, segments);
         for (int i = 0; i < breaker.Length; i++) StockParts(breaker[i], segments);
-        PoolShelf.Stock(2 * segments);
+        PoolShelf.Stock(2 * segments, MostFoods() + 2);
         speedupEffect?.ReserveBuffers();
         // All out at once before any goes back, so that the physics keeps as many bodies ready as the whole stock has.
         for (int i = 0; i < stocking.Count; i++) Shelve(stocking[i].Item, stocking[i].Template);

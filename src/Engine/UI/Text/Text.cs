@@ -23,8 +23,9 @@ public sealed class Text : Graphic
     float minSize = 10f;
     float maxSize = 40f;
 
-    // A number shown through SetNumber lives in these characters; its string is made only when Value is read.
-    char[]? digits;
+    // A number shown through SetNumber lives in these characters (inside the text, so that the first number
+    // allocates nothing either); its string is made only when Value is read.
+    NumberDigits digits;
     int digitCount;
     bool showingDigits;
 
@@ -34,7 +35,7 @@ public sealed class Text : Graphic
         {
             if (showingDigits)
             {
-                value = new string(digits!, 0, digitCount);
+                value = new string(((ReadOnlySpan<char>)digits)[..digitCount]);
                 showingDigits = false;
             }
             return value;
@@ -56,14 +57,13 @@ public sealed class Text : Graphic
         number.TryFormat(formatted, out int written, default, System.Globalization.CultureInfo.InvariantCulture);
         formatted = formatted[..written];
         if (Chars.SequenceEqual(formatted)) return;
-        digits ??= new char[11];
         formatted.CopyTo(digits);
         digitCount = written;
         showingDigits = true;
         SetDirty();
     }
 
-    ReadOnlySpan<char> Chars => showingDigits ? digits.AsSpan(0, digitCount) : value.AsSpan();
+    ReadOnlySpan<char> Chars => showingDigits ? ((ReadOnlySpan<char>)digits)[..digitCount] : value.AsSpan();
 
     Font? builtFont;
 
@@ -236,8 +236,14 @@ public sealed class Text : Graphic
     {
         base.OnCloned(map);
         lines = [];
-        if (digits is not null) digits = (char[])digits.Clone();
     }
 
     readonly record struct Line(int Start, int End, float Width);
+
+    /// <summary>Room for any int in decimal digits, sign included.</summary>
+    [System.Runtime.CompilerServices.InlineArray(11)]
+    struct NumberDigits
+    {
+        char first;
+    }
 }
