@@ -1,0 +1,36 @@
+using Engine;
+using Game;
+
+namespace Game.Tests;
+
+/// <summary>Plays the real game headless with the scripted player and weighs the frames of running levels.</summary>
+[Collection("Game runs")]
+public class LevelAllocationTests
+{
+    [Fact]
+    public void RunningLevels_AfterTwoSettlingLevels_AllocateNothing()
+    {
+        const int Levels = 4;
+        using var w = new TestWorld();
+        var player = w.Player;
+        player.Scenes.LoadFirst(GameBoot.Register(player, new GameLaunch { AutoPlay = true, Levels = Levels }));
+        var log = new LevelFrameLog();
+        log.Attach();
+
+        int frames = 0;
+        while (!player.HasQuit && frames++ < 60 * 60 * 3 * Levels)
+        {
+            log.BeginFrame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            w.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            log.EndFrame(0, allocated);
+        }
+
+        // Levels 1 and 2 make what the game keeps (pools, physics room, first sounds); from level 3 on a running
+        // level's frames make nothing, stalls on obstacles, juice bursts and combo changes included.
+        Assert.True(log.Levels.Count >= Levels, $"{log.Levels.Count} levels ran");
+        var bytes = string.Join(", ", log.Levels.Select(l => $"level {l.Number}: {l.Bytes} B in {l.Count} frames"));
+        for (int i = 2; i < Levels; i++) Assert.True(log.Levels[i].Bytes == 0, bytes);
+    }
+}
