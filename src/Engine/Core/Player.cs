@@ -41,7 +41,8 @@ public sealed partial class Player : IDisposable
         Routines = new RoutineScheduler(this);
         Scenes = new Scenes(this);
         Resources = new Resources(Logger);
-        Settings = new StoredSettings(options.DataFolder, Logger);
+        FileFaults = options.FileFaults;
+        Settings = new StoredSettings(options.DataFolder, Logger, FileFaults);
     }
 
     /// <summary>The player of this thread.</summary>
@@ -60,6 +61,9 @@ public sealed partial class Player : IDisposable
     public Scenes Scenes { get; }
     public Resources Resources { get; }
     public StoredSettings Settings { get; }
+
+    /// <summary>Fault hooks of this player's saves and reads, for tests; all null in the game.</summary>
+    public FileFaults FileFaults { get; }
 
     /// <summary>Draws each frame; null when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }

@@ -92,6 +92,26 @@ public class TwoPlayerTests
         Assert.Empty(b.Errors);
     }
 
+    [Fact]
+    public void OnePlayersFileFaults_StrikeOnlyItsOwnSaves()
+    {
+        var faults = new FileFaults { BeforeReplace = _ => throw new IOException("A's disk is full") };
+        using var a = new TestWorld(faults: faults);
+        a.ExpectError("A's disk is full");
+        using var b = new TestWorld();
+
+        foreach (var player in new[] { b.Player, a.Player })
+        {
+            player.Settings.SetInt("saved", 1);
+            player.Settings.Save();
+        }
+
+        Assert.Single(a.Errors, e => e.Contains("could not be saved") && e.Contains("A's disk is full"));
+        Assert.False(File.Exists(a.Player.Settings.FilePath));
+        Assert.Empty(b.Errors);
+        Assert.True(File.Exists(b.Player.Settings.FilePath));
+    }
+
     static IEnumerator Forever(Probe probe)
     {
         while (true)
