@@ -61,6 +61,19 @@ public class TwoPlayerTests
     }
 
     [Fact]
+    public void ATweenOfAsTransform_IsFoundAndKilledWhileBIsCurrent()
+    {
+        using var a = new TestWorld();
+        var target = new SceneObject("A's mover").Transform;
+        var tween = target.TweenPosition(new Vector3(0, 5, 0), 1f);
+        using var b = new TestWorld();
+
+        Assert.True(Tween.IsTweening(target));
+        Assert.Equal(1, Tween.KillTweensOf(target));
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void ACameraEnabledOnAsObjectWhileBIsCurrent_IsAsMainCamera()
     {
         using var a = new TestWorld();

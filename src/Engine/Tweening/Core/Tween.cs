@@ -262,12 +262,7 @@ public abstract partial class Tween
     /// </summary>
     internal void JoinPlayerOf(object? owner)
     {
-        var player = owner switch
-        {
-            Component c => c.SceneObject.Player,
-            SceneObject o => o.Player,
-            _ => null,
-        };
+        var player = SceneOwnerOf(owner);
         if (player is null || ReferenceEquals(player.Tweens, runner) || IsDetached) return;
         // The old list drops it at its next compaction (it may be walking the list right now).
         runner = player.Tweens;
