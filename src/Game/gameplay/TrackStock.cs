@@ -95,10 +95,7 @@ public sealed class TrackStock
         {
             pieces.Restore();
         }
-        item.Transform.SetParent(segment, keepWorld: false);
-        item.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        item.SetActive(true);
-        return item;
+        return PlaceUnder(item, segment);
     }
 
     /// <summary>A floor board or an obstacle from its pool (or a new one), with the template's own placement, under <paramref name="segment"/>.</summary>
@@ -112,11 +109,17 @@ public sealed class TrackStock
             mark.Template = template;
             mark.Scale = part.Transform.LocalScale;
         }
-        part.Transform.SetParent(segment, keepWorld: false);
-        part.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
         part.Transform.LocalScale = mark.Scale;
-        part.SetActive(true);
-        return part;
+        return PlaceUnder(part, segment);
+    }
+
+    /// <summary>A piece taken out at the origin of <paramref name="segment"/>, switched on.</summary>
+    static SceneObject PlaceUnder(SceneObject piece, Transform segment)
+    {
+        piece.Transform.SetParent(segment, keepWorld: false);
+        piece.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        piece.SetActive(true);
+        return piece;
     }
 
     /// <summary>
