@@ -63,9 +63,7 @@ public class PauseOverlayTests
         else
         {
             play.StepSeconds(ScreenPlay.AdLoadSeconds + 0.2f); // a video is ready, so the offer shows
-            play.Player.Input.Simulated.PressKey(ReviveLayerHotkey.Key);
-            play.World.Step();
-            play.Player.Input.Simulated.ReleaseKey(ReviveLayerHotkey.Key);
+            play.TapKey(ReviveLayerHotkey.Key);
             shown = play.Find<ReviveLayer>()!;
             if (screen == ResultScreen.Fail)
             {
@@ -77,10 +75,7 @@ public class PauseOverlayTests
 
         foreach (var key in new[] { Key.Escape, Key.P, Key.GamepadStart })
         {
-            play.Player.Input.Simulated.PressKey(key);
-            play.World.Step();
-            play.Player.Input.Simulated.ReleaseKey(key);
-            play.World.Step();
+            play.TapKey(key);
             Assert.False(play.Player.IsPaused, $"{key} paused over the {screen} screen");
             Assert.False(DesktopGame.IsShown("PausePanel"));
             Assert.True(shown.IsActiveAndEnabled, $"the {screen} screen went away");
