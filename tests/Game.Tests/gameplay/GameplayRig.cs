@@ -10,14 +10,14 @@ namespace Game.Tests;
 /// scene so that creation steps run after the whole build, as they do in the game. Sound effects resolve to
 /// long silent clips, so every effect played keeps its own source and the sources list the play order.
 /// </summary>
-sealed class GameplayRig : IDisposable
+sealed class GameplayRig : GameDriver
 {
     public const string SceneName = "rig";
 
     public GameplayRig(Action build, bool development = false)
+        : base(new TestWorld(development: development))
     {
-        World = new TestWorld(development: development);
-        var player = World.Player;
+        var player = Player;
         player.Layers.Add("Item");
         player.Layers.Add("Slice");
         player.Layers.Add("Knife");
@@ -33,10 +33,6 @@ sealed class GameplayRig : IDisposable
 
     static readonly string[] SoundNames =
         ["chop1", "chop2", "chop3", "chop4", "chop5", "combo1", "combo2", "combo3", "combo4", "combo5", "finish"];
-
-    public TestWorld World { get; }
-
-    public Player Player => World.Player;
 
     public LevelModel Model => SceneContext.Current!.GetModel<LevelModel>();
 
@@ -72,13 +68,7 @@ sealed class GameplayRig : IDisposable
         return names;
     }
 
-    public void Step(int frames = 1) => World.Step(frames);
-
-    public void StepSeconds(float seconds) => World.Step((int)MathF.Round(seconds * 60f));
-
     /// <summary>Reports to <paramref name="behaviour"/> that <paramref name="other"/> began to overlap it, as the physics step does.</summary>
     public static void Touch(Behaviour behaviour, BoxVolume other) =>
         typeof(Behaviour).GetMethod("OnTriggerEnter", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(behaviour, [other]);
-
-    public void Dispose() => World.Dispose();
 }
