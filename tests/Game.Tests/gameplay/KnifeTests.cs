@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Numerics;
 using Engine;
 using Pellix;
@@ -270,13 +271,13 @@ public class KnifeTests
 
     /// <summary>
     /// Bytes allocated by a contact with <paramref name="other"/> and the 100 frames after it, and whether the
-    /// stall mark showed in them.
+    /// stall mark showed in them. The contact goes through a delegate made once: reflection's invoke allocates.
     /// </summary>
-    static (long Bytes, bool Stalled) AfterContact(GameplayRig rig, Knife knife, BoxVolume other)
+    static (long Bytes, bool Stalled) AfterContact(GameplayRig rig, Knife knife, Action<BoxVolume> touch, BoxVolume other)
     {
         bool stalled = false;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        GameplayRig.Touch(knife, other);
+        touch(other);
         for (int i = 0; i < 100; i++)
         {
             rig.Step();
@@ -290,27 +291,27 @@ public class KnifeTests
     {
         var (rig, knife) = Boot();
         using var _r = rig;
+        var touch = typeof(Behaviour).GetMethod("OnTriggerEnter", BindingFlags.Instance | BindingFlags.NonPublic)!
+            .CreateDelegate<Action<BoxVolume>>(knife);
         knife.ChopToggleOn();
         rig.Step(2);
-        knife.ChopToggleOff(); // no strokes while measuring: only the stalls differ
+        knife.ChopToggleOff(); // no strokes while measuring: only the stalls
         var breaker = Tagged("Breaker");
         var plain = Tagged("Plain");
         for (int round = 0; round < 2; round++) // settling rounds
         {
-            AfterContact(rig, knife, breaker);
-            AfterContact(rig, knife, plain);
+            AfterContact(rig, knife, touch, breaker);
+            AfterContact(rig, knife, touch, plain);
         }
 
-        // The contact itself is delivered by reflection here, which allocates: a contact that stalls nothing is the baseline.
-        var (baseline, stalledByPlain) = AfterContact(rig, knife, plain);
-        var (stall, stalledByBreaker) = AfterContact(rig, knife, breaker);
-        var (again, stalledAgain) = AfterContact(rig, knife, breaker);
+        var (plainBytes, stalledByPlain) = AfterContact(rig, knife, touch, plain);
+        var (stall, stalledByBreaker) = AfterContact(rig, knife, touch, breaker);
+        var (again, stalledAgain) = AfterContact(rig, knife, touch, breaker);
 
         Assert.False(stalledByPlain);
         Assert.True(stalledByBreaker);
         Assert.True(stalledAgain);
-        Assert.Equal(baseline, stall);
-        Assert.Equal(baseline, again);
+        Assert.Equal((0L, 0L, 0L), (plainBytes, stall, again));
     }
 
     [Theory]
