@@ -73,6 +73,23 @@ public abstract class Behaviour : Component
     protected internal virtual void OnFocus(bool focused) { }
     protected internal virtual void OnQuit() { }
 
+    // The engine's way in: the steps stay protected, so the runner and the physics call them through these.
+    internal void CallOnCreate() => OnCreate();
+    internal void CallOnEnabled() => OnEnabled();
+    internal void CallOnStart() => OnStart();
+    internal void CallOnFixedUpdate() => OnFixedUpdate();
+    internal void CallOnUpdate() => OnUpdate();
+    internal void CallOnLateUpdate() => OnLateUpdate();
+    internal void CallOnDisabled() => OnDisabled();
+    internal void CallOnDestroy() => OnDestroy();
+    internal void CallOnTriggerEnter(BoxVolume other) => OnTriggerEnter(other);
+    internal void CallOnPause(bool paused) => OnPause(paused);
+    internal void CallOnFocus(bool focused) => OnFocus(focused);
+    internal void CallOnQuit() => OnQuit();
+
+    /// <summary>The names of the per-frame steps, for finding which a class overrides.</summary>
+    internal const string FixedUpdateName = nameof(OnFixedUpdate), UpdateName = nameof(OnUpdate), LateUpdateName = nameof(OnLateUpdate);
+
     /// <summary>
     /// Starts a routine owned by this behaviour. Its body runs at once up to its first yield. Fails with a
     /// warning (returning a finished routine) when the object is inactive or destroyed.

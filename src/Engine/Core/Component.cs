@@ -46,6 +46,9 @@ public abstract class Component
     /// </summary>
     protected internal virtual void OnCloned(CloneMap map) { }
 
+    /// <summary>The clone's way in to <see cref="OnCloned"/>, which stays protected.</summary>
+    internal void CallOnCloned(CloneMap map) => OnCloned(map);
+
     /// <summary>A shallow copy attached to nothing, for <see cref="SceneObject.Clone"/>.</summary>
     internal virtual Component CopyForClone()
     {

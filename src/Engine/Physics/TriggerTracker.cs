@@ -112,7 +112,7 @@ internal sealed class TriggerTracker(World world, LayerMatrix matrix, Logger log
             if (!b.IsActiveAndEnabled) continue;
             try
             {
-                b.OnTriggerEnter(other);
+                b.CallOnTriggerEnter(other);
             }
             catch (Exception e)
             {
