@@ -60,18 +60,18 @@ public abstract class Behaviour : Component
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
-    protected internal virtual void OnCreate() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void OnStart() { }
-    protected internal virtual void OnFixedUpdate() { }
-    protected internal virtual void OnUpdate() { }
-    protected internal virtual void OnLateUpdate() { }
-    protected internal virtual void OnDisabled() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnTriggerEnter(BoxVolume other) { }
-    protected internal virtual void OnPause(bool paused) { }
-    protected internal virtual void OnFocus(bool focused) { }
-    protected internal virtual void OnQuit() { }
+    protected virtual void OnCreate() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnFixedUpdate() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnLateUpdate() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnTriggerEnter(BoxVolume other) { }
+    protected virtual void OnPause(bool paused) { }
+    protected virtual void OnFocus(bool focused) { }
+    protected virtual void OnQuit() { }
 
     // The engine's way in: the steps stay protected, so the runner and the physics call them through these.
     internal void CallOnCreate() => OnCreate();

@@ -44,7 +44,7 @@ public abstract class Component
     /// Called on the copy after <see cref="SceneObject.Clone"/> has copied this component's fields and pointed
     /// its references into the copied hierarchy; a component with private run-time state resets it here.
     /// </summary>
-    protected internal virtual void OnCloned(CloneMap map) { }
+    protected virtual void OnCloned(CloneMap map) { }
 
     /// <summary>The clone's way in to <see cref="OnCloned"/>, which stays protected.</summary>
     internal void CallOnCloned(CloneMap map) => OnCloned(map);

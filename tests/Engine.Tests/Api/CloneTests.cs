@@ -15,7 +15,7 @@ public class CloneTests
         public Journal? Journal;
         public float Speed;
 
-        protected internal override void OnCreate() => Journal?.Add("create " + Name);
+        protected override void OnCreate() => Journal?.Add("create " + Name);
     }
 
     [Fact]
@@ -116,6 +116,6 @@ public class CloneTests
     {
         public float Speed;
         public Action<Probe>? OnCreated;
-        protected internal override void OnCreate() => OnCreated?.Invoke(this);
+        protected override void OnCreate() => OnCreated?.Invoke(this);
     }
 }

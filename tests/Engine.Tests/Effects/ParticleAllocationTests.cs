@@ -70,7 +70,7 @@ public class ParticleAllocationTests
         public ParticleEffect? Effect;
         public int Running;
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             if (Effect!.IsRunning()) Running++;
         }
