@@ -145,17 +145,7 @@ internal sealed class BehaviourRunner(Player player)
         }
     }
 
-    void Call(Behaviour b, Action<Behaviour> step)
-    {
-        try
-        {
-            step(b);
-        }
-        catch (Exception e)
-        {
-            player.Logger.Error($"{b}: {e}");
-        }
-    }
+    void Call(Behaviour b, Action<Behaviour> step) => ErrorPolicy.Call(player.Logger, b, step);
 
     public void QueueDestroy(object target) => destroyQueue.Enqueue(target);
 
@@ -242,14 +232,14 @@ internal sealed class BehaviourRunner(Player player)
     public void NotifyPause(bool paused)
     {
         foreach (var b in CreatedBehaviours())
-            if (!b.IsDestroyed) Call(b, paused ? static x => x.CallOnPause(true) : static x => x.CallOnPause(false));
+            if (!b.IsDestroyed) ErrorPolicy.Call(player.Logger, b, static (x, p) => x.CallOnPause(p), paused);
     }
 
     /// <summary>Tells every created behaviour of the loaded scenes that the application left or regained the foreground.</summary>
     public void NotifyFocus(bool focused)
     {
         foreach (var b in CreatedBehaviours())
-            if (!b.IsDestroyed) Call(b, focused ? static x => x.CallOnFocus(true) : static x => x.CallOnFocus(false));
+            if (!b.IsDestroyed) ErrorPolicy.Call(player.Logger, b, static (x, f) => x.CallOnFocus(f), focused);
     }
 
     public void NotifyQuit()
