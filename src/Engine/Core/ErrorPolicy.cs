@@ -9,19 +9,28 @@ namespace Engine;
 /// callback's owner and goes on with the next callback, so one broken handler never stops a frame.
 /// </summary>
 /// <remarks>
-/// Lifecycle steps, trigger enters and clone steps go through <see cref="Call{T, TArg}"/>; the routine
-/// scheduler, the tween runner, the scene loader and the animator step catch with messages of their own,
-/// under the same rule. A few requests a running frame can make in passing are refused with a log line
-/// instead of a throw, as their own notes say: a routine started on an inactive object, a transform asked
-/// to be destroyed, a scene of no registered name.
+/// Lifecycle steps, trigger enters and clone steps go through <see cref="Call(Logger, Behaviour, Action{Behaviour})"/>
+/// and its kin; the routine scheduler, the tween runner, the scene loader and the animator step catch with
+/// messages of their own, under the same rule. A few requests a running frame can make in passing are
+/// refused with a log line instead of a throw, as their own notes say: a routine started on an inactive
+/// object, a transform asked to be destroyed, a scene of no registered name.
 /// </remarks>
 internal static class ErrorPolicy
 {
-    /// <summary>Runs one step of a component; a fault in it becomes an error line, and the caller goes on.</summary>
-    public static void Call<T>(Logger logger, T owner, Action<T> step) where T : Component =>
-        Call(logger, owner, static (x, s) => s(x), step);
+    /// <summary>Runs one step of a behaviour; a fault in it becomes an error line, and the caller goes on.</summary>
+    public static void Call(Logger logger, Behaviour b, Action<Behaviour> step)
+    {
+        try
+        {
+            step(b);
+        }
+        catch (Exception e)
+        {
+            Fault(logger, b, e);
+        }
+    }
 
-    /// <summary>As <see cref="Call{T}(Logger, T, Action{T})"/>, for a step that takes an argument (passed on, so that no closure is made).</summary>
+    /// <summary>As <see cref="Call(Logger, Behaviour, Action{Behaviour})"/>, for a step that takes an argument (passed on, so that no closure is made).</summary>
     public static void Call<T, TArg>(Logger logger, T owner, Action<T, TArg> step, TArg arg) where T : Component
     {
         try
@@ -30,7 +39,9 @@ internal static class ErrorPolicy
         }
         catch (Exception e)
         {
-            logger.Error($"{owner}: {e}");
+            Fault(logger, owner, e);
         }
     }
+
+    static void Fault(Logger logger, Component owner, Exception e) => logger.Error($"{owner}: {e}");
 }
