@@ -76,6 +76,31 @@ public class ReplayRunTests : IDisposable
         Assert.Contains(message, lines[0]);
     }
 
+    [Theory]
+    [InlineData("missing", "there is no such file")]
+    [InlineData("folder", "it is a folder, not a replay")]
+    [InlineData("fifo", "it is not a regular file")]
+    public async Task APathThatIsNoReadableFile_IsRefusedInOneLine_WithoutWaitingOnIt(string kind, string message)
+    {
+        Directory.CreateDirectory(dataDir);
+        var path = Path.Combine(dataDir, "r.ctreplay");
+        if (kind == "folder") Directory.CreateDirectory(path);
+        // Nobody ever writes into this FIFO: opening it for reading would wait for ever.
+        if (kind == "fifo")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+            await mkfifo.WaitForExitAsync();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+        var errors = new StringWriter();
+
+        var run = Task.Run(() => Program.Run(["--replay", path, "--headless"], new StringWriter(), errors));
+
+        Assert.Same(run, await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(30))));
+        Assert.Equal(2, await run);
+        Assert.Equal($"ChopTrack: {path}: {message}.", errors.ToString().TrimEnd());
+    }
+
     /// <summary>The same file with another build id in its header.</summary>
     static byte[] WithBuild(byte[] file, string build)
     {

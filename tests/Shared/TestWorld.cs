@@ -14,9 +14,10 @@ public sealed class TestWorld : IDisposable
     readonly List<string> expectedErrors = [];
     bool disposed;
 
-    public TestWorld(string? dataFolder = null, bool development = false)
+    /// <param name="faults">File fault hooks the test arms (see <see cref="FileFaults"/>); none by default.</param>
+    public TestWorld(string? dataFolder = null, bool development = false, FileFaults? faults = null)
     {
-        var options = new PlayerOptions { DataFolder = dataFolder, LogToFile = false, IsDevelopmentBuild = development };
+        var options = new PlayerOptions { DataFolder = dataFolder, LogToFile = false, IsDevelopmentBuild = development, FileFaults = faults ?? new FileFaults() };
         options.LogSinks.Add(Log);
         Player = new Player(options);
     }

@@ -22,8 +22,7 @@ public sealed class Template(string name, Action<SceneObject> build)
     /// <summary>Makes a copy under <paramref name="parent"/> (keeping the local layout the builder gives).</summary>
     public SceneObject Instantiate(Transform? parent = null)
     {
-        var player = Player.Current;
-        using var batch = player.Behaviours.BeginBatch();
+        using var batch = PlayerFor(parent).Behaviours.BeginBatch();
         var obj = NewRoot(parent);
         build(obj);
         return obj;
@@ -31,13 +30,15 @@ public sealed class Template(string name, Action<SceneObject> build)
 
     public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var player = Player.Current;
-        using var batch = player.Behaviours.BeginBatch();
+        using var batch = PlayerFor(parent).Behaviours.BeginBatch();
         var obj = NewRoot(parent);
         build(obj);
         obj.Transform.SetPositionAndRotation(position, rotation);
         return obj;
     }
+
+    /// <summary>The copy belongs to its parent's player, as every object does; without a parent, to the current one.</summary>
+    static Player PlayerFor(Transform? parent) => parent is null ? Player.Current : parent.SceneObject.Player;
 
     public override string ToString() => $"Template {Name}";
 }

@@ -56,7 +56,7 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (!IsDestroyed && Created) Player.Current.Behaviours.RefreshEnabled(this);
+            if (!IsDestroyed && Created) SceneObject.Player.Behaviours.RefreshEnabled(this);
         }
     }
 
@@ -157,14 +157,14 @@ public abstract class Behaviour : Component
     internal const string FixedUpdateName = nameof(OnFixedUpdate), UpdateName = nameof(OnUpdate), LateUpdateName = nameof(OnLateUpdate);
 
     /// <summary>
-    /// Starts a routine owned by this behaviour. Its body runs at once up to its first yield. Fails with a
+    /// Starts a routine owned by this behaviour, resumed in the steps of its object's player. Its body runs at once up to its first yield. Fails with a
     /// warning (returning a finished routine) when the object is inactive or destroyed.
     /// </summary>
-    public Routine StartRoutine(IEnumerator body) => Player.Current.Routines.Start(this, body);
+    public Routine StartRoutine(IEnumerator body) => SceneObject.Player.Routines.Start(this, body);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllRoutines() => Player.Current.Routines.StopOwnedBy(this);
+    public void StopAllRoutines() => SceneObject.Player.Routines.StopOwnedBy(this);
 
     internal override Component CopyForClone()
     {

@@ -32,6 +32,9 @@ public abstract class Component
 
     internal bool DestroyRequested { get; set; }
 
+    /// <summary>The object this component sits on, or null before it is attached.</summary>
+    internal SceneObject? AttachedTo => sceneObject;
+
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
     public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();

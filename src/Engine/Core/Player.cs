@@ -2,9 +2,13 @@ namespace Engine;
 
 /// <summary>
 /// One running game: the clock, input, scenes, resources, behaviours, routines, settings and log.
-/// <see cref="Step"/> is the whole frame, the same in a window and in a test. The static access points
-/// (<see cref="Current"/>, <see cref="Time"/>, <see cref="Log"/>, <see cref="PlayerLocal{T}"/>) resolve
-/// through the player current on this thread: the one made or stepped last.
+/// <see cref="Step"/> is the whole frame, the same in a window and in a test. Every scene object belongs to
+/// one player (its parent's, else the current one when it is made), and what the engine does for a component
+/// (its routines, enable changes, camera, tweens of it, copies of a template under it) goes through that
+/// player. Only the static access points (<see cref="Current"/>, <see cref="Time"/>, <see cref="Log"/>,
+/// <see cref="SceneObject.Find"/>, <see cref="PlayerLocal{T}"/>) resolve through the player current on this
+/// thread: the one made or stepped last. Test hooks are the player's too (<see cref="FileFaults"/>), so two
+/// players in one process never see each other.
 /// </summary>
 public sealed partial class Player : IDisposable
 {
@@ -41,7 +45,8 @@ public sealed partial class Player : IDisposable
         Routines = new RoutineScheduler(this);
         Scenes = new Scenes(this);
         Resources = new Resources(Logger);
-        Settings = new StoredSettings(options.DataFolder, Logger);
+        FileFaults = options.FileFaults;
+        Settings = new StoredSettings(options.DataFolder, Logger, FileFaults);
     }
 
     /// <summary>The player of this thread.</summary>
@@ -60,6 +65,9 @@ public sealed partial class Player : IDisposable
     public Scenes Scenes { get; }
     public Resources Resources { get; }
     public StoredSettings Settings { get; }
+
+    /// <summary>Fault hooks of this player's saves and reads, for tests; all null in the game.</summary>
+    public FileFaults FileFaults { get; }
 
     /// <summary>Draws each frame; null when headless.</summary>
     public IFrameRenderer? Renderer { get; set; }

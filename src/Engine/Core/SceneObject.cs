@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// A named object in a scene: a transform, a list of components, a tag, a layer and an active flag.
-/// A new object goes to the scene being built, or else to the active scene, at the top level.
+/// A new object belongs to its parent's player, or else to the current one; without a parent it goes to
+/// that player's scene being built, or else to its active scene, at the top level.
 /// </summary>
 public sealed class SceneObject
 {
@@ -22,7 +23,7 @@ public sealed class SceneObject
         Transform = transform;
         transform.Attach(this);
         components.Add(transform);
-        Player = Player.Current;
+        Player = parent?.SceneObject.Player ?? Player.Current;
         Player.Scenes.BuildTarget.AddRoot(this);
         ActiveInHierarchy = true;
         if (parent is not null) Transform.SetParent(parent, keepWorld: false);

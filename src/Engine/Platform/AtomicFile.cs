@@ -8,15 +8,12 @@ namespace Engine;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>
-    /// Fault injection for tests: called with the temporary file's path just before it replaces the target;
-    /// throwing from it stands for a crash in the middle of a save. Null in the game.
-    /// </summary>
-    public static Action<string>? BeforeReplace { get; set; }
+    /// <param name="faults">A test's fault hooks (the player's); null in the game.</param>
+    public static void WriteAllText(string path, string text, FileFaults? faults = null) =>
+        WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text), faults);
 
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, new UTF8Encoding(false).GetBytes(text));
-
-    public static void WriteAllBytes(string path, byte[] bytes)
+    /// <inheritdoc cref="WriteAllText"/>
+    public static void WriteAllBytes(string path, byte[] bytes, FileFaults? faults = null)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
@@ -28,7 +25,7 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            BeforeReplace?.Invoke(temp);
+            faults?.BeforeReplace?.Invoke(temp);
             File.Move(temp, path, overwrite: true);
         }
         catch

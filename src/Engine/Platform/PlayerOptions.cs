@@ -22,6 +22,9 @@ public sealed class PlayerOptions
     /// <summary>Extra log sinks, attached before anything is logged (tests keep the log in memory this way).</summary>
     public List<ILogSink> LogSinks { get; } = [];
 
+    /// <summary>Fault hooks of this player's file steps, for tests; the player keeps this same set (<see cref="Player.FileFaults"/>).</summary>
+    public FileFaults FileFaults { get; set; } = new();
+
     public int ScreenWidth { get; set; } = 540;
 
     public int ScreenHeight { get; set; } = 960;

@@ -8,17 +8,15 @@ namespace Engine;
 /// </summary>
 public static class RegularFile
 {
-    /// <summary>Fault injection for tests: called with the path before it is opened; throwing stands for a file that cannot be read.</summary>
-    public static Action<string>? BeforeRead { get; set; }
-
     /// <summary>What the path names, without opening it.</summary>
     public static FileKind KindOf(string path) => NativeFiles.KindOf(path);
 
     /// <summary>
     /// The file's text (UTF-8, a byte-order mark dropped). Null with an empty <paramref name="problem"/> when
-    /// there is no file; null with a short reason when it cannot be read.
+    /// there is no file; null with a short reason when it cannot be read. <paramref name="faults"/> are a
+    /// test's fault hooks (the player's); null in the game.
     /// </summary>
-    public static string? ReadText(string path, long maxBytes, out string problem)
+    public static string? ReadText(string path, long maxBytes, out string problem, FileFaults? faults = null)
     {
         problem = "";
         var kind = NativeFiles.KindOf(path);
@@ -30,7 +28,7 @@ public static class RegularFile
         }
         try
         {
-            BeforeRead?.Invoke(path);
+            faults?.BeforeRead?.Invoke(path);
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
             var bytes = ReadAtMost(stream, maxBytes + 1);
             if (bytes.Length > maxBytes)

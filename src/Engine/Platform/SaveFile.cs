@@ -12,17 +12,17 @@ namespace Engine;
 /// </summary>
 public sealed class SaveFile
 {
-    /// <summary>Fault injection for tests: called with the path before it is copied or moved aside; throwing makes that fail.</summary>
-    public static Action<string>? BeforeKeepAside { get; set; }
-
     readonly Logger logger;
+    readonly FileFaults? faults;
     readonly string name;
     bool moveAsideFirst;
     bool blocked;
 
     /// <param name="name">How the log names the file: "archive", "settings file".</param>
-    public SaveFile(string path, long maxBytes, string name, Logger logger)
+    /// <param name="faults">The player's fault hooks, for tests (<see cref="Player.FileFaults"/>).</param>
+    public SaveFile(string path, long maxBytes, string name, Logger logger, FileFaults? faults = null)
     {
+        this.faults = faults;
         Path = path;
         MaxBytes = maxBytes;
         this.name = name;
@@ -43,7 +43,7 @@ public sealed class SaveFile
     /// </summary>
     public string? Read(out string problem)
     {
-        var text = RegularFile.ReadText(Path, MaxBytes, out problem);
+        var text = RegularFile.ReadText(Path, MaxBytes, out problem, faults);
         if (text is null && problem.Length > 0) moveAsideFirst = true;
         return text;
     }
@@ -69,7 +69,7 @@ public sealed class SaveFile
             }
             moveAsideFirst = false;
         }
-        AtomicFile.WriteAllText(Path, text);
+        AtomicFile.WriteAllText(Path, text, faults);
         return true;
     }
 
@@ -79,7 +79,7 @@ public sealed class SaveFile
         var kept = $"{Path}.bad-{DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
         try
         {
-            BeforeKeepAside?.Invoke(Path);
+            faults?.BeforeKeepAside?.Invoke(Path);
             if (move)
             {
                 if (Directory.Exists(Path))

@@ -27,11 +27,11 @@ public sealed class StoredSettings
     readonly SaveFile file;
     bool dirty;
 
-    internal StoredSettings(string folder, Logger logger)
+    internal StoredSettings(string folder, Logger logger, FileFaults faults)
     {
         this.logger = logger;
         FilePath = Path.Combine(folder, FileName);
-        file = new SaveFile(FilePath, MaxFileBytes, "settings file", logger);
+        file = new SaveFile(FilePath, MaxFileBytes, "settings file", logger, faults);
         Read();
     }
 

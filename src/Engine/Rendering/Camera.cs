@@ -43,9 +43,9 @@ public sealed class Camera : Behaviour
 
     public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
-    protected override void OnEnabled() => Player.Current.ActiveCameras.Add(this);
+    protected override void OnEnabled() => SceneObject.Player.ActiveCameras.Add(this);
 
-    protected override void OnDisabled() => Player.Current.ActiveCameras.Remove(this);
+    protected override void OnDisabled() => SceneObject.Player.ActiveCameras.Remove(this);
 
     /// <summary>The main camera of the current player, or null.</summary>
     public static Camera? Main => FindMain(Player.Current);

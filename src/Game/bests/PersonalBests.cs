@@ -27,7 +27,7 @@ public sealed class PersonalBests
     PersonalBests(Player player)
     {
         logger = player.Logger;
-        file = new SaveFile(Path.Combine(player.Platform.DataFolder, FileName), MaxFileBytes, "personal bests file", logger);
+        file = new SaveFile(Path.Combine(player.Platform.DataFolder, FileName), MaxFileBytes, "personal bests file", logger, player.FileFaults);
         Read();
     }
 

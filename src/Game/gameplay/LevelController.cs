@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Game;
 using Pellix;
 
 /// <summary>
@@ -107,9 +106,6 @@ public sealed class LevelController : Behaviour
     IEnumerator ComboUpdate()
     {
         var model = levelModel!;
-        var player = Player.Current;
-        var input = player.Input;
-        var knife = player.Scenes.FindComponent<Knife>();
         while (true)
         {
             if (held)
@@ -118,9 +114,7 @@ public sealed class LevelController : Behaviour
                 continue;
             }
             int before = model.ScoreFactor;
-            // With tap to chop nothing is held: chopping is the knife's own toggle.
-            bool chopping = ComfortSettings.TapToChop(player) && knife.IsAlive() ? knife.chopToggle : input.PointerHeld;
-            model.ComboProgress = chopping
+            model.ComboProgress = model.Holding
                 ? MathF.Min(model.ComboProgress + 0.01f, 1f)
                 : MathF.Max(model.ComboProgress - 0.01f, 0f);
             int after = model.ScoreFactor;

@@ -28,6 +28,12 @@ public sealed class LevelModel : IModel
 
     public float ComboProgress { get; set; }
 
+    /// <summary>
+    /// True while the player chops: the pointer is held, or, with tap to chop, a tap has switched the knife on.
+    /// The input side (<see cref="InputController"/>) is its one writer; the combo rises while it is set.
+    /// </summary>
+    public bool Holding { get; set; }
+
     public Color theme { get; set; }
 
     public int targetProgress;

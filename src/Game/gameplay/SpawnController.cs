@@ -9,20 +9,14 @@ using Pellix;
 /// removes passed segments, one a frame, once their end is behind z = −originOffset. A segment is padding,
 /// a random run of the level's foods, padding, then an obstacle or an empty end marker. When the target is
 /// reached the finish floor goes 100 units beyond the last segment. Also plays the slice particles of every
-/// cut and the speed-up effect while the score factor is 4 or more. Food models and juice bursts come and go
-/// through the template pools, so a running level builds its track without allocating: a passed segment's
-/// foods are taken apart from it, put together again and kept for later segments.
+/// cut and the speed-up effect while the score factor is 4 or more. The pieces come from a
+/// <see cref="TrackStock"/>, stocked before the level runs, and a passed segment goes back to it; the slice
+/// particles are <see cref="JuiceBursts"/>.
 /// </summary>
 public sealed class SpawnController : Behaviour
 {
     /// <summary>Segments are added while the far end of the track is short of this world z.</summary>
     public const float TrackEnd = 160f;
-
-    /// <summary>
-    /// Juice bursts of one food kept ready: a burst lasts under a second, and a long run of one food at the
-    /// highest combo cuts about eighteen in that time.
-    /// </summary>
-    public const int DropsStock = 24;
 
     /// <summary>地面 — floor piece, 10 units long at z scale 1, stretched to each segment's length.</summary>
     public Template? floor;
@@ -53,9 +47,8 @@ public sealed class SpawnController : Behaviour
 
     int[] amountWeights = [];
     int[] breakerWeights = [];
-    readonly List<(SceneObject Drops, Template Template)> playingDrops = [];
-    readonly List<(SceneObject Item, Template? Template)> releasing = [];
-    readonly List<(SceneObject Item, Template Template)> stocking = [];
+    readonly TrackStock stock = new();
+    readonly JuiceBursts bursts = new();
     SceneObject? finish;
 
     protected override void OnCreate()
@@ -80,7 +73,12 @@ public sealed class SpawnController : Behaviour
     {
         this.InjectFunction(true);
         Transform.SetZ(-originOffset);
-        StockPools();
+        stock.Stock(this, bursts);
+        if (finishFloor is not null)
+        {
+            finish = finishFloor.Instantiate(Transform);
+            finish.SetActive(false);
+        }
         StartRoutine(SpawnRoutine());
         StartRoutine(RecycleRoutine());
         StartRoutine(DropsRoutine());
@@ -114,8 +112,7 @@ public sealed class SpawnController : Behaviour
             {
                 var end = mapItems.Dequeue();
                 var segment = end.Transform.Parent?.SceneObject ?? end;
-                ReleaseFoods(segment);
-                PoolShelf.Give(segment);
+                stock.Release(segment);
             }
             yield return null;
         }
@@ -134,13 +131,13 @@ public sealed class SpawnController : Behaviour
         {
             var key = food[random.Range(0, food.Count)];
             float extent = Data.Food[key].Extent;
-            var item = TakeFood(GetItemTemplate(key)!, segment.Transform);
+            var item = TrackStock.TakeFood(GetItemTemplate(key)!, segment.Transform);
             cursor += extent;
             item.Transform.SetLocalZ(cursor - extent / 2f);
         }
 
         float length = cursor + padding;
-        var ground = TakePart(floor!, segment.Transform);
+        var ground = TrackStock.TakePart(floor!, segment.Transform);
         ground.Transform.LocalPosition = new Vector3(0, 0, length / 2f);
         ground.Transform.SetScaleZ(length / 10f);
 
@@ -150,7 +147,7 @@ public sealed class SpawnController : Behaviour
         var obstacle = slot < breaker.Length ? breaker[slot] : null;
         if (obstacle is not null)
         {
-            end = TakePart(obstacle, segment.Transform);
+            end = TrackStock.TakePart(obstacle, segment.Transform);
             float s = end.Transform.LocalScale.Z;
             end.Transform.SetLocalZ(length + s / 2f);
             length += s;
@@ -164,141 +161,6 @@ public sealed class SpawnController : Behaviour
 
         segment.Transform.SetLocalZ(totalFloorExtent);
         totalFloorExtent += length;
-    }
-
-    /// <summary>
-    /// Before the level runs, fills the pools with what the whole level will take, so that building the track
-    /// and playing juice allocate nothing while it runs: each of the level's foods in three times the number its share
-    /// of the track (from −originOffset to <see cref="TrackEnd"/>) holds, its juice bursts, the boards and
-    /// obstacles, and the finish floor. A pool that falls short has each of its copies switched on once, so that
-    /// their physics bodies and particle buffers are made now as well; pools kept full from earlier levels cost
-    /// nothing.
-    /// </summary>
-    void StockPools()
-    {
-        playingDrops.EnsureCapacity(food.Count * DropsStock);
-        float share = (TrackEnd + originOffset) / Math.Max(1, food.Count);
-        for (int i = 0; i < food.Count; i++)
-        {
-            var key = food[i];
-            if (GetItemTemplate(key) is { } item)
-            {
-                int wanted = (int)MathF.Ceiling(3f * share / Math.Max(1f, Data.Food[key].Extent)) + 1;
-                for (int n = Shortfall(item, wanted); n > 0; n--) stocking.Add((TakeFood(item, Transform), item));
-            }
-            if (GetSliceParticleByName(key) is { } drops)
-            {
-                for (int n = Shortfall(drops, DropsStock); n > 0; n--) stocking.Add((TakeDrops(drops, Transform.Position), drops));
-            }
-        }
-        // Boards, obstacles, segment roots and end markers: one each for as many of the shortest segments as the track holds.
-        int segments = (int)MathF.Ceiling((TrackEnd + originOffset) / ShortestSegment()) + 2;
-        StockParts(floor, segments);
-        for (int i = 0; i < breaker.Length; i++) StockParts(breaker[i], segments);
-        PoolShelf.Stock(2 * segments);
-        speedupEffect?.ReserveBuffers();
-        // All out at once before any goes back, so that the physics keeps as many bodies ready as the whole stock has.
-        for (int i = 0; i < stocking.Count; i++) Shelve(stocking[i].Item, stocking[i].Template);
-        stocking.Clear();
-        if (finishFloor is not null)
-        {
-            finish = finishFloor.Instantiate(Transform);
-            finish.SetActive(false);
-        }
-    }
-
-    void StockParts(Template? template, int count)
-    {
-        if (template is null) return;
-        for (int n = Shortfall(template, count); n > 0; n--) stocking.Add((TakePart(template, Transform), template));
-    }
-
-    /// <summary>
-    /// How many copies to take out of the pool to leave <paramref name="wanted"/> in it: none when it holds that
-    /// many already (the usual case after the first levels), else all of them, the idle ones first.
-    /// </summary>
-    static int Shortfall(Template template, int wanted) =>
-        TemplatePoolManager.Instance.getPool(template).IdleCount >= wanted ? 0 : wanted;
-
-    /// <summary>The length of the shortest segment this level can build: the fewest of its shortest food, padded.</summary>
-    float ShortestSegment()
-    {
-        int fewest = int.MaxValue;
-        for (int i = 0; i < levelData!.AmountWeight.Length; i += 2) fewest = Math.Min(fewest, levelData.AmountWeight[i]);
-        float shortest = float.MaxValue;
-        for (int i = 0; i < food.Count; i++) shortest = Math.Min(shortest, Data.Food[food[i]].Extent);
-        if (fewest == int.MaxValue || shortest == float.MaxValue) return 2f * padding + 1f;
-        return Math.Max(1f, 2f * padding + Math.Max(1, fewest) * shortest);
-    }
-
-    /// <summary>A copy of the food model from its pool (or a new one), whole again, under <paramref name="segment"/>.</summary>
-    static SceneObject TakeFood(Template template, Transform segment)
-    {
-        var item = TemplatePoolManager.Instance.Get(template)!;
-        var pieces = item.GetComponent<FoodPieces>();
-        if (pieces is null)
-        {
-            pieces = item.AddComponent<FoodPieces>();
-            pieces.Template = template;
-            pieces.Capture();
-        }
-        else
-        {
-            pieces.Restore();
-        }
-        item.Transform.SetParent(segment, keepWorld: false);
-        item.Transform.SetLocalPositionAndRotation(Vector3.Zero, Quaternion.Identity);
-        item.SetActive(true);
-        return item;
-    }
-
-    /// <summary>A floor board or an obstacle from its pool (or a new one), with the template's own placement, under <paramref name="segment"/>.</summary>
-    static SceneObject TakePart(Template template, Transform segment)
-    {
-        var part = TemplatePoolManager.Instance.Get(template)!;
-        var mark = part.GetComponent<PooledPart>();
-        if (mark is null)
-        {
-            mark = part.AddComponent<PooledPart>();
-            mark.Template = template;
-            mark.Scale = part.Transform.LocalScale;
-        }
-        part.Transform.SetParent(segment, keepWorld: false);
-        part.Transform.SetLocalPositionAndRotation(System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
-        part.Transform.LocalScale = mark.Scale;
-        part.SetActive(true);
-        return part;
-    }
-
-    /// <summary>Takes a passed segment's foods, boards and obstacles off it and back to their pools, so that destroying the segment leaves them.</summary>
-    void ReleaseFoods(SceneObject segment)
-    {
-        releasing.Clear();
-        var t = segment.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var child = t.GetChild(i).SceneObject;
-            if (child.GetComponent<FoodPieces>() is { } pieces) releasing.Add((child, pieces.Template!));
-            else if (child.GetComponent<PooledPart>() is { } part) releasing.Add((child, part.Template!));
-            else if (child.Name == "End") releasing.Add((child, null));
-        }
-        foreach (var (item, template) in releasing)
-        {
-            if (template is null) PoolShelf.Give(item);
-            else Shelve(item, template);
-        }
-        releasing.Clear();
-    }
-
-    /// <summary>
-    /// Puts a piece back into its pool, kept on a holder that survives scene loads, so that the next levels build
-    /// their track from the same pieces.
-    /// </summary>
-    static void Shelve(SceneObject item, Template template)
-    {
-        item.SetActive(false);
-        item.Transform.SetParent(PoolShelf.Get(), keepWorld: false);
-        TemplatePoolManager.Instance.Recycle(template, item);
     }
 
     /// <summary>Places the finish floor, made when the level was set up, 100 units beyond the last segment.</summary>
@@ -330,36 +192,14 @@ public sealed class SpawnController : Behaviour
     }
 
     [Notice(NoticeEvent.SLICE_ADDED)]
-    void OnSliceAdd(Span<NoticeArg> args)
-    {
-        var template = GetSliceParticleByName((string)args[0])!;
-        playingDrops.Add((TakeDrops(template, (Vector3)args[1]), template));
-    }
-
-    /// <summary>A juice burst from its pool (or a new one), playing at <paramref name="position"/> at the top level.</summary>
-    static SceneObject TakeDrops(Template template, Vector3 position)
-    {
-        var drops = TemplatePoolManager.Instance.Get(template)!;
-        drops.SetActive(false);
-        drops.Transform.SetParent(null, keepWorld: false);
-        drops.Transform.SetPositionAndRotation(position, Quaternion.Identity);
-        drops.SetActive(true); // a juice burst plays on being enabled
-        return drops;
-    }
+    void OnSliceAdd(Span<NoticeArg> args) => bursts.Play(GetSliceParticleByName((string)args[0])!, (Vector3)args[1]);
 
     /// <summary>Once a frame: a juice burst whose effect has stopped goes back to its pool.</summary>
     IEnumerator DropsRoutine()
     {
         while (true)
         {
-            for (int i = playingDrops.Count - 1; i >= 0; i--)
-            {
-                var (drops, template) = playingDrops[i];
-                var effect = drops.GetComponent<ParticleEffect>();
-                if (drops.IsAlive() && effect is not null && effect.IsRunning()) continue;
-                playingDrops.RemoveAt(i);
-                if (drops.IsAlive()) Shelve(drops, template);
-            }
+            bursts.ShelveStopped();
             yield return null;
         }
     }
@@ -386,12 +226,6 @@ public sealed class SpawnController : Behaviour
     {
         this.InjectFunction(false);
         speedupEffect?.Stop();
-        // Bursts still playing live outside the scene: back to the pool, or they would outlast it unused.
-        for (int i = 0; i < playingDrops.Count; i++)
-        {
-            var (drops, template) = playingDrops[i];
-            if (drops.IsAlive()) Shelve(drops, template);
-        }
-        playingDrops.Clear();
+        bursts.ShelveAll();
     }
 }

@@ -62,6 +62,13 @@ public static class LevelReplayFile
 
     public static LevelReplay Read(string path, string buildId)
     {
+        // Only a regular file is opened: a FIFO would block the start, a device would never end.
+        switch (RegularFile.KindOf(path))
+        {
+            case FileKind.Missing: throw new ReplayFormatException("there is no such file");
+            case FileKind.Directory: throw new ReplayFormatException("it is a folder, not a replay");
+            case FileKind.Other: throw new ReplayFormatException("it is not a regular file");
+        }
         try
         {
             using var file = File.OpenRead(path);
@@ -69,7 +76,7 @@ public static class LevelReplayFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ReplayFormatException($"cannot read the replay {path}: {e.Message}", e);
+            throw new ReplayFormatException($"it cannot be read ({e.Message.TrimEnd('.')})", e);
         }
     }
 
@@ -124,7 +131,7 @@ public static class LevelReplayFile
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException or IOException or OverflowException or ArgumentException)
         {
-            throw new ReplayFormatException($"the replay is damaged ({e.Message})", e);
+            throw new ReplayFormatException($"the replay is damaged ({e.Message.TrimEnd('.')})", e);
         }
     }
 

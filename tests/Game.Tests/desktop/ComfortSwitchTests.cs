@@ -50,6 +50,29 @@ public class ComfortSwitchTests
         Assert.Empty(game.World.Errors);
     }
 
+    // The combo's first step comes with the start, before the knife hears of it: a held start counts at once,
+    // a tap-mode start from the step after (the tap's chopping is the knife's toggle, turned on by the start).
+    [Theory]
+    [InlineData(false, false, 0.01f)]
+    [InlineData(false, true, 0f)]
+    [InlineData(true, false, 0f)]
+    [InlineData(true, true, 0f)]
+    public void TheCombosFirstStep_CountsTheHeldPressThatStartsTheLevel(bool tapToChop, bool byKey, float first)
+    {
+        using var game = new DesktopGame();
+        if (tapToChop) SwitchInOptions(game, "ToggleTapToChop");
+        var updates = new List<float>();
+        NotificationCenter.Instance.On(NoticeEvent.COMBO_UPDATE, args => updates.Add((float)args[0]));
+
+        if (byKey) game.Player.Input.Simulated.PressKey(Key.Space);
+        else game.Player.Input.Simulated.Press(game.TrackSpot);
+        game.StepSeconds(0.5f);
+
+        Assert.True(game.Player.Scenes.FindComponent<MenuLayer>() is null or { Started: true }, "the press did not start the level");
+        Assert.Equal(first, updates[0], 4);
+        Assert.Equal(first + 0.04f, updates[4], 4);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -8,7 +8,10 @@ public class LevelControllerTests
 {
     static readonly Color Fog = new(0.2f, 0.3f, 0.4f, 1f);
 
-    /// <summary>A scene with only the track's level controller; <paramref name="stored"/> is written to the archive first.</summary>
+    /// <summary>
+    /// A scene with only the track's level controller and the input side that tells the level model whether the
+    /// player holds; <paramref name="stored"/> is written to the archive first.
+    /// </summary>
     static (GameplayRig, LevelController) Boot(int stored = 1, int debugLevel = 0, bool development = false)
     {
         LevelController? controller = null;
@@ -19,6 +22,7 @@ public class LevelControllerTests
             controller.currentLevel = debugLevel;
             controller.backgroundColors = [new SkyGradient(Color.White, Color.Black)];
             controller.fogColors = [Fog];
+            new SceneObject("Input").AddComponent<InputController>();
         }, development);
         rig.Step();
         return (rig, controller!);

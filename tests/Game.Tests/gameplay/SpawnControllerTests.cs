@@ -229,7 +229,7 @@ public class SpawnControllerTests
 
         var at = new Vector3(1, 2, 3);
         int made = Bursts(rig).Count;
-        Assert.Equal(SpawnController.DropsStock, made);
+        Assert.Equal(JuiceBursts.DropsStock, made);
         Assert.DoesNotContain(Bursts(rig), b => b.SceneObject.ActiveInHierarchy);
 
         NotificationCenter.Instance.Emit(NoticeEvent.SLICE_ADDED, "1,2", at);

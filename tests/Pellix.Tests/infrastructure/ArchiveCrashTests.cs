@@ -3,29 +3,25 @@ using Pellix;
 
 namespace Pellix.Tests;
 
-/// <summary>The archive across restarts and crashes. The fault hook is process-wide, so it only strikes this test's folder.</summary>
+/// <summary>The archive across restarts and crashes. The fault hooks are the players' this test makes, so they strike only its files.</summary>
 public class ArchiveCrashTests : IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "ct-crash-" + Guid.NewGuid().ToString("N"));
+    readonly FileFaults faults = new();
 
     string ArchivePath => Path.Combine(folder, "Archive", "archive.json");
 
     string ArchiveFolder => Path.GetDirectoryName(ArchivePath)!;
 
-    bool Mine(string path) => path.StartsWith(folder, StringComparison.Ordinal);
-
     public void Dispose()
     {
-        AtomicFile.BeforeReplace = null;
-        RegularFile.BeforeRead = null;
-        SaveFile.BeforeKeepAside = null;
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
     [Fact]
     public void ACrashBetweenTwoSaves_LeavesTheFirstSaveWhole_AndTheNextRunReadsIt()
     {
-        using (var w = new TestWorld(folder))
+        using (var w = new TestWorld(folder, faults: faults))
         {
             w.ExpectError("power cut");
             var a = ArchiveManager.Instance;
@@ -36,9 +32,8 @@ public class ArchiveCrashTests : IDisposable
             a.SetValue(ArchiveKeys.CURRENT_LEVEL, 6);
             a.SetValue(ArchiveKeys.COIN_AMOUNT, 300);
             string? halfWritten = null;
-            AtomicFile.BeforeReplace = temp =>
+            faults.BeforeReplace = temp =>
             {
-                if (!temp.StartsWith(folder, StringComparison.Ordinal)) return; // other tests' files write as usual
                 halfWritten = temp;
                 File.WriteAllText(temp, "{\"/level/curr"); // the write stops part-way: the process dies here
                 throw new IOException("power cut");
@@ -47,10 +42,10 @@ public class ArchiveCrashTests : IDisposable
             Assert.NotNull(halfWritten);
             Assert.Single(w.Errors, e => e.Contains("could not be saved"));
         }
-        AtomicFile.BeforeReplace = null;
+        faults.BeforeReplace = null;
 
         Assert.Equal("{\"/level/current\":5,\"/coin/amount\":250}", File.ReadAllText(ArchivePath));
-        using (var w = new TestWorld(folder))
+        using (var w = new TestWorld(folder, faults: faults))
         {
             Assert.Equal(5, ArchiveManager.Instance.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
             Assert.Equal(250, ArchiveManager.Instance.GetValue(ArchiveKeys.COIN_AMOUNT, 0));
@@ -63,16 +58,16 @@ public class ArchiveCrashTests : IDisposable
     [InlineData(true)]
     public void AChangeWhoseWriteFailed_ReachesTheDiskAtTheNextPauseOrQuit(bool quit)
     {
-        using var w = new TestWorld(folder);
+        using var w = new TestWorld(folder, faults: faults);
         w.ExpectError("could not be saved");
         var a = ArchiveManager.Instance;
         a.SetValue(ArchiveKeys.COIN_AMOUNT, 70);
-        AtomicFile.BeforeReplace = temp => { if (Mine(temp)) throw new IOException("disk full"); };
+        faults.BeforeReplace = temp => throw new IOException("disk full");
         w.Step(200);
         Assert.Single(w.Errors, e => e.Contains("could not be saved"));
         Assert.False(File.Exists(ArchivePath));
 
-        AtomicFile.BeforeReplace = null;
+        faults.BeforeReplace = null;
         if (quit) w.Player.Quit();
         else w.Player.SetPaused(true);
         Assert.Equal("{\"/coin/amount\":70}", File.ReadAllText(ArchivePath));
@@ -81,10 +76,10 @@ public class ArchiveCrashTests : IDisposable
     [Fact]
     public void AFullDisk_IsSaidOnceWhileItLasts_AndOnceMoreWhenTheLastSaveAtQuitFails()
     {
-        using var w = new TestWorld(folder);
+        using var w = new TestWorld(folder, faults: faults);
         w.ExpectError("could not be saved");
         var a = ArchiveManager.Instance;
-        AtomicFile.BeforeReplace = temp => { if (Mine(temp)) throw new IOException("No space left on device"); };
+        faults.BeforeReplace = temp => throw new IOException("No space left on device");
         for (int i = 0; i < 5; i++)
         {
             a.SetValue(ArchiveKeys.COIN_AMOUNT, i);
@@ -114,7 +109,7 @@ public class ArchiveCrashTests : IDisposable
                 return null;
             case "no permission":
                 File.WriteAllText(ArchivePath, "{\"/level/current\":40}");
-                RegularFile.BeforeRead = path => { if (Mine(path)) throw new UnauthorizedAccessException($"Access to the path '{path}' is denied."); };
+                faults.BeforeRead = path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
                 return "{\"/level/current\":40}";
             default:
                 using (var big = File.Create(ArchivePath)) big.SetLength(ArchiveManager.MaxFileBytes + 1);
@@ -128,12 +123,12 @@ public class ArchiveCrashTests : IDisposable
     {
         var original = MakeUnreadable(how);
         if (how == "fifo" && !OperatingSystem.IsLinux()) return;
-        using var w = new TestWorld(folder);
+        using var w = new TestWorld(folder, faults: faults);
         w.ExpectError("cannot be read");
         var a = ArchiveManager.Instance;
         Assert.Equal(1, a.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
         Assert.Single(w.Errors, e => e.Contains("cannot be read") && e.Contains("moves the file aside before it saves"));
-        RegularFile.BeforeRead = null;
+        faults.BeforeRead = null;
 
         a.SetValue(ArchiveKeys.COIN_AMOUNT, 5);
         a.Save(true);
@@ -148,8 +143,8 @@ public class ArchiveCrashTests : IDisposable
     public void AnUnreadableFileThatCannotBeMovedAside_IsNeverWritten_AndThatIsSaidOnce()
     {
         MakeUnreadable("no permission");
-        SaveFile.BeforeKeepAside = path => { if (Mine(path)) throw new IOException("read-only folder"); };
-        using (var w = new TestWorld(folder).ExpectError("cannot be read").ExpectError("nor moved aside"))
+        faults.BeforeKeepAside = path => throw new IOException("read-only folder");
+        using (var w = new TestWorld(folder, faults: faults).ExpectError("cannot be read").ExpectError("nor moved aside"))
         {
             var a = ArchiveManager.Instance;
             a.SetValue(ArchiveKeys.COIN_AMOUNT, 5);
@@ -169,8 +164,8 @@ public class ArchiveCrashTests : IDisposable
     {
         Directory.CreateDirectory(ArchiveFolder);
         File.WriteAllText(ArchivePath, "{\"/level/current\":\"x\",\"/coin/amount\":9}");
-        SaveFile.BeforeKeepAside = path => { if (Mine(path)) throw new IOException("no space left"); };
-        using var w = new TestWorld(folder);
+        faults.BeforeKeepAside = path => throw new IOException("no space left");
+        using var w = new TestWorld(folder, faults: faults);
         w.ExpectError("is damaged");
         Assert.Equal(9, ArchiveManager.Instance.GetValue(ArchiveKeys.COIN_AMOUNT, 0));
         var error = Assert.Single(w.Errors);
@@ -182,17 +177,17 @@ public class ArchiveCrashTests : IDisposable
     {
         Directory.CreateDirectory(ArchiveFolder);
         File.WriteAllText(ArchivePath, "{\"/level/current\":12}");
-        using var w = new TestWorld(folder);
+        using var w = new TestWorld(folder, faults: faults);
         w.ExpectError("could not be reset");
         var a = ArchiveManager.Instance;
         Assert.Equal(12, a.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
-        AtomicFile.BeforeReplace = temp => { if (Mine(temp)) throw new IOException("disk full"); };
+        faults.BeforeReplace = temp => throw new IOException("disk full");
         a.Reset();
         Assert.Single(w.Errors, e => e.Contains("could not be reset: disk full"));
         Assert.Equal("{\"/level/current\":12}", File.ReadAllText(ArchivePath));
         Assert.Equal(1, a.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
 
-        AtomicFile.BeforeReplace = null;
+        faults.BeforeReplace = null;
         w.Player.SetPaused(true);
         Assert.Equal("{}", File.ReadAllText(ArchivePath));
     }
@@ -204,7 +199,7 @@ public class ArchiveCrashTests : IDisposable
         File.WriteAllText(ArchivePath, "{\"/level/current\":3}");
         var stray = Path.Combine(ArchiveFolder, ".archive.json.4242.0123456789abcdef.tmp");
         File.WriteAllText(stray, "{\"/level/cur");
-        using var w = new TestWorld(folder);
+        using var w = new TestWorld(folder, faults: faults);
         Assert.Equal(3, ArchiveManager.Instance.GetValue(ArchiveKeys.CURRENT_LEVEL, 1));
         Assert.False(File.Exists(stray));
         Assert.Empty(w.Errors);

@@ -36,20 +36,31 @@ public abstract partial class Tween
         new(getter, setter, punch, duration, vibrato, elasticity);
 
     /// <summary>
-    /// Kills the current player's top-level tweens and sequences whose target is <paramref name="target"/>
+    /// Kills the top-level tweens and sequences whose target is <paramref name="target"/>
     /// (compared by reference), completing them first when <paramref name="complete"/>. Tweens inside a
-    /// sequence are left to it. Returns how many were killed.
+    /// sequence are left to it. Returns how many were killed. A component or scene object target's tweens are
+    /// its player's; any other target's, the current player's.
     /// </summary>
     public static int KillTweensOf(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Player.Current.Tweens.KillTweensOf(target, complete);
+        return PlayerOf(target).Tweens.KillTweensOf(target, complete);
     }
 
-    /// <summary>Whether a live top-level tween of the current player has <paramref name="target"/> as its target.</summary>
+    /// <summary>Whether a live top-level tween (of the target's player, as for <see cref="KillTweensOf"/>) has <paramref name="target"/> as its target.</summary>
     public static bool IsTweening(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Player.Current.Tweens.IsTweening(target);
+        return PlayerOf(target).Tweens.IsTweening(target);
     }
+
+    /// <summary>The player a scene target belongs to; the current one for any other target.</summary>
+    static Player PlayerOf(object? target) => SceneOwnerOf(target) ?? Player.Current;
+
+    static Player? SceneOwnerOf(object? target) => target switch
+    {
+        Component c => c.AttachedTo?.Player,
+        SceneObject o => o.Player,
+        _ => null,
+    };
 }

@@ -38,7 +38,9 @@ public abstract partial class Tween
     /// <summary>The ease of every tween and sequence that sets none.</summary>
     public const Ease DefaultEase = Ease.OutQuad;
 
-    readonly TweenRunner runner;
+    TweenRunner runner;
+
+    internal TweenRunner Runner => runner;
     internal float duration;
     internal float delay;
     internal int loops = 1;
@@ -123,7 +125,7 @@ public abstract partial class Tween
     /// <summary>The sequence that drives this tween, if it was added to one.</summary>
     public Sequence? Parent { get; private set; }
 
-    internal int BornFrame { get; }
+    internal int BornFrame { get; private set; }
 
     internal bool IsKilled => killed;
 
@@ -252,6 +254,21 @@ public abstract partial class Tween
 
     /// <summary>Whether the tween's scene target (its link, else its target) is alive, dead, or absent.</summary>
     internal virtual OwnerState GetOwnerState() => OwnerStateOf(link ?? target);
+
+    /// <summary>
+    /// Moves a top-level tween made for the current player onto the player of the scene object it acts on
+    /// (its target or link), so it advances in that player's steps: only ever different with two players on
+    /// one thread. Nothing to do, and nothing made, in the usual case.
+    /// </summary>
+    internal void JoinPlayerOf(object? owner)
+    {
+        var player = SceneOwnerOf(owner);
+        if (player is null || ReferenceEquals(player.Tweens, runner) || IsDetached) return;
+        // The old list drops it at its next compaction (it may be walking the list right now).
+        runner = player.Tweens;
+        BornFrame = player.Clock.FrameCount;
+        runner.Add(this);
+    }
 
     internal static OwnerState OwnerStateOf(object? owner) => owner switch
     {

@@ -15,6 +15,9 @@ internal sealed class TweenRunner(Logger logger)
 
     public void Add(Tween tween) => tweens.Add(tween);
 
+    /// <summary>Not killed, not nested, and still this runner's (a tween can move to its target's player).</summary>
+    bool IsLive(Tween tween) => !tween.IsDetached && ReferenceEquals(tween.Runner, this);
+
     /// <summary>
     /// Frame step 4: advances every live tween made before <paramref name="frame"/>, by
     /// <paramref name="deltaTime"/> or, for one on unscaled time, <paramref name="unscaledDeltaTime"/>. While
@@ -27,7 +30,7 @@ internal sealed class TweenRunner(Logger logger)
         for (int i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (tween.IsDetached || tween.BornFrame >= frame || (paused && !tween.unscaledTime)) continue;
+            if (!IsLive(tween) || tween.BornFrame >= frame || (paused && !tween.unscaledTime)) continue;
             if (tween.GetOwnerState() == OwnerState.Dead)
             {
                 tween.KillQuietly();
@@ -54,7 +57,7 @@ internal sealed class TweenRunner(Logger logger)
         for (int i = 0; i < tweens.Count; i++)
         {
             var tween = tweens[i];
-            if (tween.IsDetached || !ReferenceEquals(tween.Target, target)) continue;
+            if (!IsLive(tween) || !ReferenceEquals(tween.Target, target)) continue;
             tween.Kill(complete);
             killed++;
         }
@@ -67,7 +70,7 @@ internal sealed class TweenRunner(Logger logger)
         for (int i = 0; i < tweens.Count; i++)
         {
             var tween = tweens[i];
-            if (!tween.IsDetached && ReferenceEquals(tween.Target, target)) return true;
+            if (IsLive(tween) && ReferenceEquals(tween.Target, target)) return true;
         }
         return false;
     }
@@ -78,7 +81,7 @@ internal sealed class TweenRunner(Logger logger)
         for (int read = 0; read < tweens.Count; read++)
         {
             var tween = tweens[read];
-            if (tween.IsDetached) continue;
+            if (!IsLive(tween)) continue;
             tweens[write++] = tween;
         }
         if (write < tweens.Count) tweens.RemoveRange(write, tweens.Count - write);

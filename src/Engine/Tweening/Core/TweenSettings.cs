@@ -63,11 +63,13 @@ public static class TweenSettings
 
     /// <summary>
     /// What the tween acts on, for <see cref="Tween.KillTweensOf"/>; a component or scene object target also
-    /// ends the tween when it is destroyed. Shortcuts set it to the object they were called on.
+    /// ends the tween when it is destroyed, and puts it in the steps of that object's player. Shortcuts set
+    /// it to the object they were called on.
     /// </summary>
     public static T SetTarget<T>(this T tween, object? target) where T : Tween
     {
         tween.target = target;
+        tween.JoinPlayerOf(target);
         return tween;
     }
 
@@ -75,6 +77,7 @@ public static class TweenSettings
     public static T SetLink<T>(this T tween, Component owner) where T : Tween
     {
         tween.link = owner;
+        tween.JoinPlayerOf(owner);
         return tween;
     }
 
@@ -82,6 +85,7 @@ public static class TweenSettings
     public static T SetLink<T>(this T tween, SceneObject owner) where T : Tween
     {
         tween.link = owner;
+        tween.JoinPlayerOf(owner);
         return tween;
     }
 

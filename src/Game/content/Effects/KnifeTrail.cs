@@ -58,7 +58,7 @@ public sealed class KnifeTrail : Behaviour
         return trail;
     }
 
-    static readonly Lazy<Mesh> ArcMesh = new(MakeArc);
+    static readonly PlayerLocal<Mesh> ArcMesh = new(MakeArc);
 
     /// <summary>
     /// Rows of the spine line turned back about the pivot, step by step up to <see cref="SpanDegrees"/>; each band

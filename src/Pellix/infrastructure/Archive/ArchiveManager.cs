@@ -174,7 +174,7 @@ public sealed class ArchiveManager : Singleton<ArchiveManager>
         }
     }
 
-    SaveFile FileOrNew => file ??= new SaveFile(_savePath, MaxFileBytes, "archive", Player.Current.Logger);
+    SaveFile FileOrNew => file ??= new SaveFile(_savePath, MaxFileBytes, "archive", Player.Current.Logger, Player.Current.FileFaults);
 
     /// <summary>The document as it stands in memory (saved or not yet), compact.</summary>
     public string Snapshot() => Document.ToJsonString(Compact);

@@ -3,15 +3,16 @@ using Engine;
 namespace Game.Content;
 
 /// <summary>
-/// The textures of the track, obstacles, finish and knife, made once and shared. They are read-only: copy a
+/// The textures of the track, obstacles, finish and knife, made once per player and shared within it (two
+/// players in one process never share one). They are read-only: copy a
 /// material, never repaint a shared texture.
 /// </summary>
 public static class ArtTextures
 {
-    static readonly Lazy<Texture> WoodGrain = new(MakeWoodGrain);
-    static readonly Lazy<Texture> Hazard = new(MakeHazard);
-    static readonly Lazy<Texture> Chequer = new(MakeChequer);
-    static readonly Lazy<Texture> StallStripes = new(MakeStallStripes);
+    static readonly PlayerLocal<Texture> WoodGrain = new(MakeWoodGrain);
+    static readonly PlayerLocal<Texture> Hazard = new(MakeHazard);
+    static readonly PlayerLocal<Texture> Chequer = new(MakeChequer);
+    static readonly PlayerLocal<Texture> StallStripes = new(MakeStallStripes);
 
     /// <summary>Grey streaks running along v (the track's length): multiply it over plank colours.</summary>
     public static Texture Wood => WoodGrain.Value;

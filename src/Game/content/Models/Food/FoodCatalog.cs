@@ -1,6 +1,8 @@
+using Engine;
+
 namespace Game.Content;
 
-/// <summary>Every food's design by name, and the meshes made from them on first use (safe across threads).</summary>
+/// <summary>Every food's design by name (made once), and each player's meshes made from them on first use.</summary>
 internal static class FoodCatalog
 {
     static readonly Dictionary<string, Func<FoodDesign>> Designs = new(StringComparer.Ordinal)
@@ -22,22 +24,33 @@ internal static class FoodCatalog
         ["Meat"] = MeatDesigns.Meat,
     };
 
-    static readonly Dictionary<string, Lazy<FoodMeshSet>> Sets = MakeSets();
+    // A design is read-only data, made once for the process (safe across threads); meshes are the player's,
+    // like every piece of art: two players in one process never share one.
+    static readonly Dictionary<string, Lazy<FoodDesign>> Made = MakeDesigns();
+    static readonly PlayerLocal<Dictionary<string, FoodMeshSet>> Sets = new(static () => new(StringComparer.Ordinal));
 
     /// <summary>The food names in table order.</summary>
     public static readonly string[] Names = [.. Designs.Keys];
 
     public static bool Contains(string name) => Designs.ContainsKey(name);
 
-    /// <summary>The shared meshes of a food; throws <see cref="ArgumentException"/> for a name that is not a food.</summary>
-    public static FoodMeshSet Get(string name) =>
-        Sets.TryGetValue(name, out var set) ? set.Value : throw new ArgumentException($"There is no food model named '{name}'.", nameof(name));
+    /// <summary>A food's design; throws <see cref="ArgumentException"/> for a name that is not a food.</summary>
+    public static FoodDesign Design(string name) =>
+        Made.TryGetValue(name, out var design) ? design.Value : throw new ArgumentException($"There is no food model named '{name}'.", nameof(name));
 
-    static Dictionary<string, Lazy<FoodMeshSet>> MakeSets()
+    /// <summary>The current player's meshes of a food, made on first use; throws <see cref="ArgumentException"/> for a name that is not a food.</summary>
+    public static FoodMeshSet Get(string name)
     {
-        var sets = new Dictionary<string, Lazy<FoodMeshSet>>(StringComparer.Ordinal);
-        foreach (var (name, design) in Designs)
-            sets[name] = new Lazy<FoodMeshSet>(() => FoodMeshSet.Make(design()), LazyThreadSafetyMode.ExecutionAndPublication);
-        return sets;
+        var design = Design(name);
+        var sets = Sets.Value;
+        if (!sets.TryGetValue(name, out var set)) sets[name] = set = FoodMeshSet.Make(design);
+        return set;
+    }
+
+    static Dictionary<string, Lazy<FoodDesign>> MakeDesigns()
+    {
+        var made = new Dictionary<string, Lazy<FoodDesign>>(StringComparer.Ordinal);
+        foreach (var (name, design) in Designs) made[name] = new Lazy<FoodDesign>(design, LazyThreadSafetyMode.ExecutionAndPublication);
+        return made;
     }
 }

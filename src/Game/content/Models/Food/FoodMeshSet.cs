@@ -3,7 +3,7 @@ using Engine;
 
 namespace Game.Content;
 
-/// <summary>The meshes and boxes of one food's slices, made once and shared by every copy of the food.</summary>
+/// <summary>The meshes and boxes of one food's slices, made once per player and shared by every copy of the food.</summary>
 internal sealed class FoodMeshSet
 {
     FoodMeshSet(FoodDesign design, Mesh[] meshes, Mesh[] cutMeshes, Vector3[] centers, Vector3[] sizes)

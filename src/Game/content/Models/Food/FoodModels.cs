@@ -14,7 +14,7 @@ public static class FoodModels
 {
     public const float SliceThickness = 1f;
 
-    static readonly Material SharedMaterial = new("Food");
+    static readonly PlayerLocal<Material> SharedMaterial = new(static () => new("Food"));
 
     /// <summary>The food names in table order.</summary>
     public static IReadOnlyList<string> Names => FoodCatalog.Names;
@@ -37,7 +37,7 @@ public static class FoodModels
                 slice.Transform.LocalPosition = set.Centers[i];
                 var renderer = slice.AddComponent<MeshRenderer>();
                 renderer.Mesh = set.Meshes[i];
-                renderer.Material = SharedMaterial;
+                renderer.Material = SharedMaterial.Value;
                 var looks = slice.AddComponent<SliceMeshes>();
                 looks.Whole = set.Meshes[i];
                 looks.Cut = set.CutMeshes[i];
@@ -47,17 +47,17 @@ public static class FoodModels
     }
 
     /// <summary>The model's length along z (the food table's <c>Extent</c>).</summary>
-    public static float Extent(string name) => FoodCatalog.Get(name).Design.Extent;
+    public static float Extent(string name) => FoodCatalog.Design(name).Extent;
 
     /// <summary>How many slices the food's model has.</summary>
-    public static int SliceCount(string name) => FoodCatalog.Get(name).Meshes.Length;
+    public static int SliceCount(string name) => FoodCatalog.Design(name).SliceCount;
 
     /// <summary>The colour of the food's juice burst.</summary>
-    public static Color JuiceColor(string name) => FoodCatalog.Get(name).Design.Juice;
+    public static Color JuiceColor(string name) => FoodCatalog.Design(name).Juice;
 
-    public static Color SkinColor(string name) => FoodCatalog.Get(name).Design.Skin;
+    public static Color SkinColor(string name) => FoodCatalog.Design(name).Skin;
 
-    public static Color FleshColor(string name) => FoodCatalog.Get(name).Design.Flesh;
+    public static Color FleshColor(string name) => FoodCatalog.Design(name).Flesh;
 
     /// <summary>"Slice01", "Slice02", … from −z to +z.</summary>
     public static string SliceName(int index) => $"Slice{index + 1:00}";

@@ -39,16 +39,16 @@ public static class KnifeModel
     public const float SpineY = Spine;
     const float HalfThickness = 0.11f;
 
-    static readonly Lazy<Mesh> CleaverMesh = new(MakeCleaver);
-    static readonly Lazy<Mesh> MarkMesh = new(MakeMark);
-    static readonly Material CleaverMaterial = new("Cleaver");
+    static readonly PlayerLocal<Mesh> CleaverMesh = new(MakeCleaver);
+    static readonly PlayerLocal<Mesh> MarkMesh = new(MakeMark);
+    static readonly PlayerLocal<Material> CleaverMaterial = new(static () => new("Cleaver"));
 
     /// <summary>The knife. <paramref name="dress"/> runs on the root once its children exist (volume, layer "Knife", behaviours).</summary>
     public static Template Build(Action<SceneObject>? dress = null) => new("Knife", root =>
     {
         var body = new SceneObject("Body", root.Transform);
         body.Transform.LocalPosition = Pivot;
-        var blade = BoxKit.Child(body, "Blade", CleaverMesh.Value, CleaverMaterial).SceneObject;
+        var blade = BoxKit.Child(body, "Blade", CleaverMesh.Value, CleaverMaterial.Value).SceneObject;
         blade.Transform.LocalRotation = Rotation.Euler(0, 0, BladeTilt);
         var mark = BoxKit.Child(root, "DisableMark", MarkMesh.Value,
             new Material("Stall mark") { Texture = ArtTextures.Stall, TextureScale = new Vector2(4f, 1f), Unlit = true, Transparent = true });

@@ -17,11 +17,11 @@ public static class Countertop
 
     const float HalfWidth = 90f, Near = -40f, Far = 260f;
 
-    static readonly Lazy<Mesh> Worktop = new(MakeWorktop);
-    static readonly Lazy<Texture> Tiles = new(MakeTiles);
-    static readonly Lazy<Mesh> Cylinder = new(() => Primitives.Cylinder(14));
-    static readonly Lazy<Mesh> Ball = new(() => Primitives.Sphere(10, 7));
-    static readonly Lazy<Mesh> Cube = new(() => Primitives.Cube());
+    static readonly PlayerLocal<Mesh> Worktop = new(MakeWorktop);
+    static readonly PlayerLocal<Texture> Tiles = new(MakeTiles);
+    static readonly PlayerLocal<Mesh> Cylinder = new(() => Primitives.Cylinder(14));
+    static readonly PlayerLocal<Mesh> Ball = new(() => Primitives.Sphere(10, 7));
+    static readonly PlayerLocal<Mesh> Cube = new(() => Primitives.Cube());
 
     // Props: kind, x, z, size, colour. Kept off the middle, so nothing stands near the track.
     static readonly (char Kind, float X, float Z, float Size, int Rgb)[] Props =

@@ -26,11 +26,11 @@ public static class FinishFloor
     /// <summary>The band's box in its own object's units (centred on it), for the finish line's volume.</summary>
     public static readonly Vector3 LineSize = new(BoardMesh.Width, 0.3f, 1.6f);
 
-    static readonly Lazy<Mesh> BoardLong = new(() => BoardMesh.Build("Finish board", Length));
-    static readonly Lazy<Mesh> Band = new(MakeBand);
-    static readonly Lazy<Mesh> Posts = new(MakePosts);
-    static readonly Lazy<Mesh> Block = new(MakeBlock);
-    static readonly Lazy<Mesh> Arch = new(MakeArch);
+    static readonly PlayerLocal<Mesh> BoardLong = new(() => BoardMesh.Build("Finish board", Length));
+    static readonly PlayerLocal<Mesh> Band = new(MakeBand);
+    static readonly PlayerLocal<Mesh> Posts = new(MakePosts);
+    static readonly PlayerLocal<Mesh> Block = new(MakeBlock);
+    static readonly PlayerLocal<Mesh> Arch = new(MakeArch);
 
     /// <summary>The holder's place: above the band, a little to the right, so the knife lands centred.</summary>
     static readonly Vector3 RestPosition = new(1f, 4f, LineZ);
@@ -40,8 +40,8 @@ public static class FinishFloor
     /// volume), so that it stands in the knife's plane once the track has stopped.
     /// </summary>
     static readonly Vector3 BlockPosition = new(1.7f, 0f, LineZ - 1.4f);
-    static readonly Material ChequerMaterial = new("Chequer") { Texture = ArtTextures.FinishChequer };
-    static readonly Material PlainMaterial = new("Finish");
+    static readonly PlayerLocal<Material> ChequerMaterial = new(static () => new("Chequer") { Texture = ArtTextures.FinishChequer });
+    static readonly PlayerLocal<Material> PlainMaterial = new(static () => new("Finish"));
 
     /// <summary>
     /// The finish floor. <paramref name="dress"/> runs on the root once its children exist, where gameplay adds
@@ -50,13 +50,13 @@ public static class FinishFloor
     public static Template Build(Action<SceneObject>? dress = null) => new("FinishFloor", root =>
     {
         BoxKit.Child(root, "Board", BoardLong.Value, TrackPieces.BoardMaterial, new Vector3(0, 0, Length / 2));
-        var line = BoxKit.Child(root, "FinishLine", Band.Value, ChequerMaterial, new Vector3(0, 0, LineZ)).SceneObject;
-        BoxKit.Child(line, "Posts", Posts.Value, PlainMaterial);
-        BoxKit.Child(root, "KnifeBlock", Block.Value, PlainMaterial, BlockPosition);
+        var line = BoxKit.Child(root, "FinishLine", Band.Value, ChequerMaterial.Value, new Vector3(0, 0, LineZ)).SceneObject;
+        BoxKit.Child(line, "Posts", Posts.Value, PlainMaterial.Value);
+        BoxKit.Child(root, "KnifeBlock", Block.Value, PlainMaterial.Value, BlockPosition);
         var rest = new SceneObject("KnifeRest", root.Transform);
         rest.Transform.LocalPosition = RestPosition;
         rest.Transform.LocalRotation = Rotation.Euler(0, 90, 0);
-        BoxKit.Child(root, "GoalArch", Arch.Value, PlainMaterial, new Vector3(0, 0, Length - 2.5f));
+        BoxKit.Child(root, "GoalArch", Arch.Value, PlainMaterial.Value, new Vector3(0, 0, Length - 2.5f));
         var effects = new SceneObject("Effects", root.Transform);
         effects.Transform.LocalPosition = new Vector3(0, 0, LineZ + 2f);
         Anchor(effects, "ConfettiLeft", new Vector3(-3.6f, 2.6f, 0));

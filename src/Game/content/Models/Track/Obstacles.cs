@@ -14,7 +14,7 @@ public static class Obstacles
     /// <summary>The child that flashes white when the knife hits the obstacle (hidden otherwise).</summary>
     public const string FlashName = "Flash";
 
-    static readonly Lazy<Mesh> FlashMesh = new(() =>
+    static readonly PlayerLocal<Mesh> FlashMesh = new(() =>
     {
         var b = new MeshBuilder();
         BoxKit.Add(b, new Vector3(-HalfWidth, 0f, -0.5f), new Vector3(HalfWidth, 1.8f, 0.5f), Color.White);
@@ -25,9 +25,9 @@ public static class Obstacles
     public const int SlotCount = 2;
 
     static readonly float[] Lengths = [2f, 3f];
-    static readonly Lazy<(Mesh Stripes, Mesh Steel)>[] Meshes = [new(LowBarrier), new(Gate)];
-    static readonly Material StripeMaterial = new("Hazard") { Texture = ArtTextures.HazardStripes };
-    static readonly Material SteelMaterial = new("Steel");
+    static readonly PlayerLocal<Tuple<Mesh, Mesh>>[] Meshes = [new(static () => LowBarrier().ToTuple()), new(static () => Gate().ToTuple())];
+    static readonly PlayerLocal<Material> StripeMaterial = new(static () => new("Hazard") { Texture = ArtTextures.HazardStripes });
+    static readonly PlayerLocal<Material> SteelMaterial = new(static () => new("Steel"));
 
     /// <summary>The obstacle's length along the track: its z scale.</summary>
     public static float Length(int slot) => Lengths[Check(slot)];
@@ -48,8 +48,8 @@ public static class Obstacles
         return new Template(slot == 0 ? "Barrier" : "Gate", root =>
         {
             root.Transform.LocalScale = new Vector3(1, 1, length);
-            BoxKit.Child(root, "Stripes", meshes.Value.Stripes, StripeMaterial);
-            BoxKit.Child(root, "Steel", meshes.Value.Steel, SteelMaterial);
+            BoxKit.Child(root, "Stripes", meshes.Value.Item1, StripeMaterial.Value);
+            BoxKit.Child(root, "Steel", meshes.Value.Item2, SteelMaterial.Value);
             // Each obstacle flashes on its own: a material of its own.
             var flash = BoxKit.Child(root, FlashName, FlashMesh.Value, new Material("Obstacle flash") { Color = new Color(1f, 1f, 1f, 0f), Unlit = true, Transparent = true });
             flash.Enabled = false;

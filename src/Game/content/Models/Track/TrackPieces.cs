@@ -10,19 +10,19 @@ public static class TrackPieces
 
     public const float FloorWidth = BoardMesh.Width;
 
-    static readonly Lazy<Mesh> FloorMesh = new(() => BoardMesh.Build("Floor board", FloorLength));
-    static readonly Material FloorMaterial = new("Board") { Texture = ArtTextures.Wood };
+    static readonly PlayerLocal<Mesh> FloorMesh = new(() => BoardMesh.Build("Floor board", FloorLength));
+    static readonly PlayerLocal<Material> FloorMaterial = new(static () => new("Board") { Texture = ArtTextures.Wood });
 
     /// <summary>The floor piece, centred on its origin (z from −5 to +5 at scale 1).</summary>
     public static Template Floor(Action<SceneObject>? dress = null) => new("Floor", root =>
     {
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = FloorMesh.Value;
-        renderer.Material = FloorMaterial;
+        renderer.Material = FloorMaterial.Value;
         dress?.Invoke(root);
     });
 
     internal static Mesh Board => FloorMesh.Value;
 
-    internal static Material BoardMaterial => FloorMaterial;
+    internal static Material BoardMaterial => FloorMaterial.Value;
 }
