@@ -65,8 +65,8 @@ public abstract class Behaviour : Component
 
     /// <summary>Once, when the behaviour comes into being on an active object (see the class notes for when).</summary>
     /// <remarks>
-    /// Everything built with it exists, but behaviours later in execution order have not had this step yet:
-    /// a handler must not count on their set-up; it reads that in <see cref="OnStart"/>.
+    /// Everything built with it exists, but within a build the behaviours later in execution order have not had
+    /// this step yet: a handler must not count on their set-up; it reads that in <see cref="OnStart"/>.
     /// </remarks>
     protected virtual void OnCreate() { }
 
@@ -77,7 +77,7 @@ public abstract class Behaviour : Component
     /// <summary>Once, at the start of the first frame in which the behaviour is active and enabled.</summary>
     protected virtual void OnStart() { }
 
-    /// <summary>Every fixed step, before the physics steps; none while the player is paused.</summary>
+    /// <summary>Every fixed step, before that step's physics; none while the player is paused.</summary>
     /// <remarks>
     /// A handler must not block or wait: the whole frame waits with it (a routine spreads work over frames).
     /// It must not count on running once a frame: a frame holds none, one or several fixed steps.
@@ -94,8 +94,8 @@ public abstract class Behaviour : Component
 
     /// <summary>Each time the behaviour stops being active and enabled, and before <see cref="OnDestroy"/>.</summary>
     /// <remarks>
-    /// When its object is deactivated or destroyed, the behaviour's routines stop right after this step: a
-    /// handler must not start routines here.
+    /// When its object is deactivated or destroyed, the behaviour's routines stop straight after (after
+    /// <see cref="OnDestroy"/>, when destroyed): a handler must not start routines here.
     /// </remarks>
     protected virtual void OnDisabled() { }
 
@@ -114,7 +114,8 @@ public abstract class Behaviour : Component
     /// <remarks>
     /// A handler may switch volumes off, change layers or trigger settings, move or destroy objects, but must
     /// not expect the overlaps of this step to change with them: the changes count from the next step, and
-    /// every enter this step found is still delivered. It must not block or wait.
+    /// every enter this step found is still delivered to the behaviours still active and enabled. It must not
+    /// block or wait.
     /// </remarks>
     protected virtual void OnTriggerEnter(BoxVolume other) { }
 
