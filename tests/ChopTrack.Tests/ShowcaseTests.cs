@@ -1,4 +1,3 @@
-using System.Numerics;
 using ChopTrack.Showcase;
 using Engine;
 using Engine.UI;
@@ -8,24 +7,6 @@ namespace ChopTrack.Tests;
 /// <summary>The engine showcase, played headless through the pointer.</summary>
 public class ShowcaseTests
 {
-    static Vector2 CentreOf(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        var canvas = rect.SceneObject.GetComponentInParent<Canvas>()!;
-        var a = canvas.CanvasToScreen(new Vector2(corners[0].X, corners[0].Y));
-        var b = canvas.CanvasToScreen(new Vector2(corners[2].X, corners[2].Y));
-        return (a + b) / 2;
-    }
-
-    static void Tap(TestWorld w, Vector2 at)
-    {
-        w.Player.Input.Simulated.Press(at);
-        w.Step(3);
-        w.Player.Input.Simulated.Release();
-        w.Step(2);
-    }
-
     [Fact]
     public void TheButtonFiresABurst_AndTheToggleStopsTheRain()
     {
@@ -39,11 +20,11 @@ public class ShowcaseTests
         var burst = SceneObject.Find("Burst")!.GetComponent<ParticleEffect>()!;
         Assert.Equal(0, burst.ParticleCount);
 
-        Tap(w, CentreOf((RectTransform)SceneObject.Find("BurstButton")!.Transform));
+        GameDriver.Tap(w, GameDriver.CentreOf((RectTransform)SceneObject.Find("BurstButton")!.Transform));
         Assert.True(burst.ParticleCount > 0);
         Assert.Equal("1 burst", SceneObject.Find("Clicks")!.GetComponent<Text>()!.Value);
 
-        Tap(w, CentreOf((RectTransform)SceneObject.Find("RainToggle")!.Transform));
+        GameDriver.Tap(w, GameDriver.CentreOf((RectTransform)SceneObject.Find("RainToggle")!.Transform));
         int before = boxes();
         w.Step(120);
         Assert.Equal(before, boxes());

@@ -3,11 +3,9 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>A texture as uploaded, with the version and sampling it was uploaded with.</summary>
-internal sealed class GpuTexture
+internal sealed class GpuTexture : GpuEntry
 {
     public Texture2D Native;
-    public int Version;
     public bool Smooth;
     public bool Repeat;
-    public int LastUsedFrame;
 }

@@ -54,7 +54,7 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    const string FragmentCode = """
+    const string FragmentCode = $$"""
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -63,12 +63,9 @@ internal sealed unsafe class LitShader : IDisposable
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 viewPos;
         uniform int unlit;
-        uniform int fogEnabled;
-        uniform vec3 fogColor;
-        uniform float fogStart;
-        uniform float fogEnd;
+
+        {{ShaderFog.Code}}
 
         out vec4 finalColor;
 
@@ -76,36 +73,24 @@ internal sealed unsafe class LitShader : IDisposable
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 rgb = base.rgb * fragLight;
-            if (unlit == 0 && fogEnabled != 0)
-            {
-                float distance = length(viewPos - fragPosition);
-                float fog = clamp((distance - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
-                rgb = mix(rgb, fogColor, fog);
-            }
+            if (unlit == 0) rgb = applyFog(rgb, fragPosition);
             finalColor = vec4(rgb, base.a);
         }
         """;
 
     readonly Shader shader;
     readonly Raylib_cs.Material material;
-    readonly int viewPos, lightDirection, lightColor, ambientColor, fogEnabled, fogColor, fogStart, fogEnd;
-    readonly int unlit, uvOffset, uvScale;
+    readonly ShaderFog fog;
+    readonly int lightDirection, lightColor, ambientColor, unlit, uvOffset, uvScale;
 
     public LitShader()
     {
-        shader = LoadShaderFromMemory(VertexCode, FragmentCode);
-        // A shader that fails to build falls back to Raylib's default one.
-        if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The lit shader did not compile (see Raylib's warnings above).");
-        viewPos = GetShaderLocation(shader, "viewPos");
-        shader.Locs[(int)ShaderLocationIndex.VectorView] = viewPos;
+        shader = ShaderCompiler.Compile(VertexCode, FragmentCode, "lit");
+        fog = new ShaderFog(shader);
+        shader.Locs[(int)ShaderLocationIndex.VectorView] = fog.ViewPosition;
         lightDirection = GetShaderLocation(shader, "lightDirection");
         lightColor = GetShaderLocation(shader, "lightColor");
         ambientColor = GetShaderLocation(shader, "ambientColor");
-        fogEnabled = GetShaderLocation(shader, "fogEnabled");
-        fogColor = GetShaderLocation(shader, "fogColor");
-        fogStart = GetShaderLocation(shader, "fogStart");
-        fogEnd = GetShaderLocation(shader, "fogEnd");
         unlit = GetShaderLocation(shader, "unlit");
         uvOffset = GetShaderLocation(shader, "uvOffset");
         uvScale = GetShaderLocation(shader, "uvScale");
@@ -117,14 +102,10 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The uniforms shared by every draw of a frame; directions and positions in GL space.</summary>
     public void SetFrame(Vector3 cameraPosition, Vector3 lightTravel, Vector3 light, Vector3 ambient, RenderSettings settings)
     {
-        SetShaderValue(shader, viewPos, cameraPosition, ShaderUniformDataType.Vec3);
+        fog.Set(cameraPosition, settings);
         SetShaderValue(shader, lightDirection, Vector3.Normalize(lightTravel), ShaderUniformDataType.Vec3);
         SetShaderValue(shader, lightColor, light, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, ambientColor, ambient, ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, fogEnabled, settings.Fog ? 1 : 0, ShaderUniformDataType.Int);
-        SetShaderValue(shader, fogColor, settings.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, fogStart, settings.FogStart, ShaderUniformDataType.Float);
-        SetShaderValue(shader, fogEnd, settings.FogEnd, ShaderUniformDataType.Float);
     }
 
     /// <summary>Draws one mesh; <paramref name="model"/> is in raymath layout (see <see cref="GlSpace.Model"/>).</summary>

@@ -6,15 +6,10 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Engine meshes on the GPU: each uploaded on first use and refreshed when its <see cref="Mesh.Version"/>
-/// changes (in place when its sizes stay). Meshes unused for a while are freed, so that meshes of destroyed
-/// objects neither stay on the GPU nor are kept alive by this cache.
+/// changes (in place when its sizes stay); freed after a while unused.
 /// </summary>
-internal sealed unsafe class MeshCache : IDisposable
+internal sealed unsafe class MeshCache : GpuCache<Mesh, GpuMesh>
 {
-    readonly Dictionary<Mesh, GpuMesh> entries = [];
-
-    public int Count => entries.Count;
-
     /// <summary>The uploaded mesh; false for a mesh with nothing to draw.</summary>
     public bool TryGet(Mesh mesh, int frame, out Raylib_cs.Mesh native)
     {
@@ -23,30 +18,15 @@ internal sealed unsafe class MeshCache : IDisposable
             native = default;
             return false;
         }
-        if (!entries.TryGetValue(mesh, out var entry))
-        {
-            entry = new GpuMesh { Native = Upload(mesh, dynamic: false), Version = mesh.Version };
-            entries.Add(mesh, entry);
-        }
-        else if (entry.Version != mesh.Version)
-        {
-            Refresh(mesh, entry);
-        }
-        entry.LastUsedFrame = frame;
-        native = entry.Native;
+        native = Use(mesh, frame).Native;
         return true;
     }
 
-    /// <summary>Frees meshes not drawn in the last <paramref name="unusedFrames"/> frames.</summary>
-    public void Evict(int frame, int unusedFrames)
-    {
-        foreach (var (mesh, entry) in entries)
-        {
-            if (frame - entry.LastUsedFrame <= unusedFrames) continue;
-            UnloadMesh(entry.Native);
-            entries.Remove(mesh);
-        }
-    }
+    protected override int VersionOf(Mesh mesh) => mesh.Version;
+
+    protected override GpuMesh Upload(Mesh mesh) => new() { Native = Upload(mesh, dynamic: false) };
+
+    protected override void Free(GpuMesh entry) => UnloadMesh(entry.Native);
 
     static Raylib_cs.Mesh Upload(Mesh mesh, bool dynamic)
     {
@@ -61,7 +41,7 @@ internal sealed unsafe class MeshCache : IDisposable
         return native;
     }
 
-    static void Refresh(Mesh mesh, GpuMesh entry)
+    protected override void Refresh(Mesh mesh, GpuMesh entry)
     {
         ref var native = ref entry.Native;
         if (native.VertexCount == mesh.Vertices.Length && native.TriangleCount * 3 == mesh.Indices.Length)
@@ -80,7 +60,6 @@ internal sealed unsafe class MeshCache : IDisposable
             // A mesh that changed once will likely change again.
             native = Upload(mesh, dynamic: true);
         }
-        entry.Version = mesh.Version;
     }
 
     static void Fill(Mesh mesh, Raylib_cs.Mesh native)
@@ -110,11 +89,5 @@ internal sealed unsafe class MeshCache : IDisposable
         }
 
         MeshUpload.CopyReversedWinding(mesh.Indices, new Span<ushort>(native.Indices, mesh.Indices.Length));
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in entries.Values) UnloadMesh(entry.Native);
-        entries.Clear();
     }
 }

@@ -32,18 +32,15 @@ internal sealed class ParticleShader : IDisposable
         }
         """;
 
-    const string FragmentCode = """
+    const string FragmentCode = $$"""
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
 
         uniform sampler2D texture0;
-        uniform vec3 viewPos;
-        uniform int fogEnabled;
-        uniform vec3 fogColor;
-        uniform float fogStart;
-        uniform float fogEnd;
+
+        {{ShaderFog.Code}}
 
         out vec4 finalColor;
 
@@ -51,42 +48,22 @@ internal sealed class ParticleShader : IDisposable
         {
             vec4 base = texture(texture0, fragTexCoord) * fragColor;
             if (base.a <= 0.004) discard;
-            vec3 rgb = base.rgb;
-            if (fogEnabled != 0)
-            {
-                float distance = length(viewPos - fragPosition);
-                float fog = clamp((distance - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
-                rgb = mix(rgb, fogColor, fog);
-            }
-            finalColor = vec4(rgb, base.a);
+            finalColor = vec4(applyFog(base.rgb, fragPosition), base.a);
         }
         """;
 
-    readonly int viewPos, fogEnabled, fogColor, fogStart, fogEnd;
+    readonly ShaderFog fog;
 
     public ParticleShader()
     {
-        Shader = LoadShaderFromMemory(VertexCode, FragmentCode);
-        if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The particle shader did not compile (see Raylib's warnings above).");
-        viewPos = GetShaderLocation(Shader, "viewPos");
-        fogEnabled = GetShaderLocation(Shader, "fogEnabled");
-        fogColor = GetShaderLocation(Shader, "fogColor");
-        fogStart = GetShaderLocation(Shader, "fogStart");
-        fogEnd = GetShaderLocation(Shader, "fogEnd");
+        Shader = ShaderCompiler.Compile(VertexCode, FragmentCode, "particle");
+        fog = new ShaderFog(Shader);
     }
 
     public Shader Shader { get; }
 
     /// <summary>The uniforms of a frame; the camera position in GL space.</summary>
-    public void SetFrame(Vector3 cameraPosition, RenderSettings settings)
-    {
-        SetShaderValue(Shader, viewPos, cameraPosition, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, fogEnabled, settings.Fog ? 1 : 0, ShaderUniformDataType.Int);
-        SetShaderValue(Shader, fogColor, settings.FogColor.ToVector3(), ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, fogStart, settings.FogStart, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, fogEnd, settings.FogEnd, ShaderUniformDataType.Float);
-    }
+    public void SetFrame(Vector3 cameraPosition, RenderSettings settings) => fog.Set(cameraPosition, settings);
 
     public void Dispose() => UnloadShader(Shader);
 }

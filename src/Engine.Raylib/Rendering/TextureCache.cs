@@ -8,53 +8,44 @@ namespace Engine.Raylib;
 /// sampling changes, freed after a while unused. Smooth textures get mipmaps (made on the CPU, see
 /// <see cref="MipmapChain"/>), so that tiled floors seen at a grazing angle do not shimmer.
 /// </summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed unsafe class TextureCache : GpuCache<Texture, GpuTexture>
 {
-    readonly Dictionary<Texture, GpuTexture> entries = [];
+    public Texture2D Get(Texture texture, int frame) => Use(texture, frame).Native;
 
-    public int Count => entries.Count;
+    protected override int VersionOf(Texture texture) => texture.Version;
 
-    public Texture2D Get(Texture texture, int frame)
+    protected override bool IsStale(Texture texture, GpuTexture entry) => entry.Smooth != texture.Smooth || entry.Repeat != texture.Repeat;
+
+    protected override GpuTexture Upload(Texture texture)
     {
-        if (!entries.TryGetValue(texture, out var entry))
-        {
-            entry = new GpuTexture { Native = Upload(texture), Version = texture.Version };
-            ApplySampling(entry, texture);
-            entries.Add(texture, entry);
-        }
-        else if (entry.Smooth != texture.Smooth || (entry.Version != texture.Version && (texture.Smooth ||
-                 entry.Native.Width != texture.Width || entry.Native.Height != texture.Height)))
+        var entry = new GpuTexture { Native = UploadPixels(texture) };
+        ApplySampling(entry, texture);
+        return entry;
+    }
+
+    protected override void Refresh(Texture texture, GpuTexture entry)
+    {
+        if (entry.Smooth != texture.Smooth || (entry.Version != texture.Version && (texture.Smooth ||
+            entry.Native.Width != texture.Width || entry.Native.Height != texture.Height)))
         {
             // New mipmaps, or a new size: upload anew.
             UnloadTexture(entry.Native);
-            entry.Native = Upload(texture);
-            entry.Version = texture.Version;
+            entry.Native = UploadPixels(texture);
             ApplySampling(entry, texture);
         }
         else if (entry.Version != texture.Version)
         {
             fixed (byte* pixels = texture.Pixels) UpdateTexture(entry.Native, pixels);
-            entry.Version = texture.Version;
         }
-        else if (entry.Repeat != texture.Repeat)
+        else
         {
             ApplySampling(entry, texture);
         }
-        entry.LastUsedFrame = frame;
-        return entry.Native;
     }
 
-    public void Evict(int frame, int unusedFrames)
-    {
-        foreach (var (texture, entry) in entries)
-        {
-            if (frame - entry.LastUsedFrame <= unusedFrames) continue;
-            UnloadTexture(entry.Native);
-            entries.Remove(texture);
-        }
-    }
+    protected override void Free(GpuTexture entry) => UnloadTexture(entry.Native);
 
-    static Texture2D Upload(Texture texture)
+    static Texture2D UploadPixels(Texture texture)
     {
         int levels = 1;
         var data = texture.Smooth ? MipmapChain.For(texture, out levels) : texture.Pixels;
@@ -79,11 +70,5 @@ internal sealed unsafe class TextureCache : IDisposable
         SetTextureWrap(entry.Native, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         entry.Smooth = texture.Smooth;
         entry.Repeat = texture.Repeat;
-    }
-
-    public void Dispose()
-    {
-        foreach (var entry in entries.Values) UnloadTexture(entry.Native);
-        entries.Clear();
     }
 }

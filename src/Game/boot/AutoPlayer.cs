@@ -98,9 +98,11 @@ public sealed class AutoPlayer : Behaviour
         if (holding || player.Clock.UnscaledTime < touchAt) return;
         touchAt = float.MaxValue;
         holding = true;
-        // Low on the screen, over the track and clear of the interface.
-        player.Input.Simulated.Press(new Vector2(player.Screen.Width * 0.5f, player.Screen.Height * 0.62f));
+        player.Input.Simulated.Press(TrackSpot(player.Screen));
     }
+
+    /// <summary>Where a finger goes on the track: low on the screen, over the track and clear of the interface.</summary>
+    public static Vector2 TrackSpot(Screen screen) => new(screen.Width * 0.5f, screen.Height * 0.62f);
 
     void WorkClearScreen(Player player)
     {

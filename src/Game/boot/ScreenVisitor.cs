@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Content;
@@ -69,8 +68,8 @@ public sealed class ScreenVisitor : Behaviour
                 Tap(player, menu?.buttonOption);
                 break;
             case (ScreenVisit.Pause or ScreenVisit.Revive or ScreenVisit.Fail, 0):
-                // Low on the screen, over the track and clear of the interface; held, so the knife chops.
-                player.Input.Simulated.Press(new Vector2(player.Screen.Width * 0.5f, player.Screen.Height * 0.62f));
+                // Held on the autoplayer's spot, so the knife chops.
+                player.Input.Simulated.Press(AutoPlayer.TrackSpot(player.Screen));
                 actAt = player.Clock.UnscaledTime + ChopSeconds;
                 break;
             case (ScreenVisit.Pause, 1):

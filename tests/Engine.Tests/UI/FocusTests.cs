@@ -36,13 +36,7 @@ public class FocusTests
         public FocusNavigator Focus => Player.Focus;
         public string? Focused => Focus.Focused?.Name;
 
-        public void Tap(Key key)
-        {
-            Player.Input.Simulated.PressKey(key);
-            Ui.World.Step();
-            Player.Input.Simulated.ReleaseKey(key);
-            Ui.World.Step();
-        }
+        public void Tap(Key key) => GameDriver.TapKey(Ui.World, key);
 
         public void Dispose() => Ui.Dispose();
     }

@@ -34,13 +34,7 @@ public class SliderTests
             Ui.World.Step();
         }
 
-        public void Tap(Key key)
-        {
-            Ui.Player.Input.Simulated.PressKey(key);
-            Ui.World.Step();
-            Ui.Player.Input.Simulated.ReleaseKey(key);
-            Ui.World.Step();
-        }
+        public void Tap(Key key) => GameDriver.TapKey(Ui.World, key);
 
         public void Dispose() => Ui.Dispose();
     }
@@ -73,15 +67,13 @@ public class SliderTests
         var keys = f.Ui.Player.Input.Simulated;
 
         keys.PressKey(Key.Left);
-        f.Ui.World.Step(TestFrames(FocusNavigator.RepeatDelay + 2 * FocusNavigator.RepeatInterval + 0.05f));
+        f.Ui.World.Step(GameDriver.Frames(FocusNavigator.RepeatDelay + 2 * FocusNavigator.RepeatInterval + 0.05f));
         keys.ReleaseKey(Key.Left);
         f.Ui.World.Step(30);
 
         // The press, then repeats at 0.4, 0.5 and 0.6 s.
         Assert.Equal([0.4f, 0.3f, 0.2f, 0.1f], f.Changes.Select(v => MathF.Round(v, 3)));
     }
-
-    static int TestFrames(float seconds) => (int)MathF.Round(seconds / TestWorld.Frame);
 
     [Theory]
     // canvas x of the press → value (the value area runs from −150 to 150)

@@ -26,9 +26,7 @@ public class LookTests
         switch (overlay)
         {
             case Overlay.Pause:
-                play.Player.Input.Simulated.PressKey(Key.P);
-                play.World.Step();
-                play.Player.Input.Simulated.ReleaseKey(Key.P);
+                play.TapKey(Key.P);
                 break;
             case Overlay.Clear:
                 play.PlayToFinish();
@@ -36,9 +34,7 @@ public class LookTests
                 break;
             default:
                 play.StepSeconds(ScreenPlay.AdLoadSeconds + 0.2f);
-                play.Player.Input.Simulated.PressKey(ReviveLayerHotkey.Key);
-                play.World.Step();
-                play.Player.Input.Simulated.ReleaseKey(ReviveLayerHotkey.Key);
+                play.TapKey(ReviveLayerHotkey.Key);
                 if (overlay == Overlay.Fail) play.Tap(play.Find<ReviveLayer>()!.buttonIgnore!);
                 break;
         }
@@ -46,9 +42,7 @@ public class LookTests
         Assert.Equal(0f, cover.play.Alpha);
 
         if (overlay != Overlay.Pause) return;
-        play.Player.Input.Simulated.PressKey(Key.P);
-        play.World.Step();
-        play.Player.Input.Simulated.ReleaseKey(Key.P);
+        play.TapKey(Key.P);
         play.StepSeconds(0.3f);
         Assert.Equal(1f, cover.play.Alpha);
     }

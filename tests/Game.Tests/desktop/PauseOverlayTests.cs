@@ -17,14 +17,14 @@ public class PauseOverlayTests
         using var game = new DesktopGame();
         game.StartLevel();
 
-        game.PressKey(key);
+        game.TapKey(key);
         Assert.True(game.Player.IsPaused);
         Assert.True(DesktopGame.IsShown("PausePanel"));
         var frozen = game.TrackPosition;
         game.StepSeconds(1f);
         Assert.Equal(frozen, game.TrackPosition);
 
-        game.PressKey(key);
+        game.TapKey(key);
         Assert.False(game.Player.IsPaused);
         Assert.False(DesktopGame.IsShown("PausePanel"));
         game.StepSeconds(0.5f);
@@ -37,7 +37,7 @@ public class PauseOverlayTests
     {
         using var game = new DesktopGame();
 
-        game.PressKey(Key.Escape);
+        game.TapKey(Key.Escape);
 
         Assert.False(game.Player.IsPaused);
         Assert.False(DesktopGame.IsShown("PausePanel"));
@@ -63,9 +63,7 @@ public class PauseOverlayTests
         else
         {
             play.StepSeconds(ScreenPlay.AdLoadSeconds + 0.2f); // a video is ready, so the offer shows
-            play.Player.Input.Simulated.PressKey(ReviveLayerHotkey.Key);
-            play.World.Step();
-            play.Player.Input.Simulated.ReleaseKey(ReviveLayerHotkey.Key);
+            play.TapKey(ReviveLayerHotkey.Key);
             shown = play.Find<ReviveLayer>()!;
             if (screen == ResultScreen.Fail)
             {
@@ -77,10 +75,7 @@ public class PauseOverlayTests
 
         foreach (var key in new[] { Key.Escape, Key.P, Key.GamepadStart })
         {
-            play.Player.Input.Simulated.PressKey(key);
-            play.World.Step();
-            play.Player.Input.Simulated.ReleaseKey(key);
-            play.World.Step();
+            play.TapKey(key);
             Assert.False(play.Player.IsPaused, $"{key} paused over the {screen} screen");
             Assert.False(DesktopGame.IsShown("PausePanel"));
             Assert.True(shown.IsActiveAndEnabled, $"the {screen} screen went away");
@@ -143,7 +138,7 @@ public class PauseOverlayTests
         using var game = new DesktopGame();
         game.Open("ButtonOption");
         Assert.True(DesktopGame.IsShown("OptionLayer"));
-        game.PressKey(Key.Escape);
+        game.TapKey(Key.Escape);
         Assert.False(DesktopGame.IsShown("OptionLayer"));
         Assert.False(game.Player.IsPaused);
 
@@ -159,12 +154,12 @@ public class PauseOverlayTests
         Assert.True(game.Player.IsPaused);
 
         game.Open("ButtonOptions");
-        game.PressKey(Key.Escape);
+        game.TapKey(Key.Escape);
         Assert.False(DesktopGame.IsShown("OptionLayer"));
         Assert.True(game.Player.IsPaused);
         Assert.True(DesktopGame.IsShown("PausePanel"));
 
-        game.PressKey(Key.Escape);
+        game.TapKey(Key.Escape);
         Assert.False(game.Player.IsPaused);
     }
 
@@ -175,7 +170,7 @@ public class PauseOverlayTests
         game.Open("ButtonFood");
         Assert.True(DesktopGame.IsShown("ShopLayer"));
 
-        game.PressKey(Key.Escape);
+        game.TapKey(Key.Escape);
 
         Assert.False(DesktopGame.IsShown("ShopLayer"));
         Assert.False(game.Player.IsPaused);
@@ -198,7 +193,7 @@ public class PauseOverlayTests
     {
         using var game = new DesktopGame();
         game.StartLevel();
-        game.PressKey(Key.Escape);
+        game.TapKey(Key.Escape);
         var card = game.Pause.card!;
 
         Assert.NotEqual(Vector2.Zero, card.AnchoredPosition);

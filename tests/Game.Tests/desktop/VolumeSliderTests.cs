@@ -38,10 +38,10 @@ public class VolumeSliderTests : IDisposable
             Assert.Equal(1f, effects.Value);
 
             // Keys: show the focus on the sound switch, down to the music slider, four steps left.
-            game.PressKey(Key.Down);
-            game.PressKey(Key.Down);
+            game.TapKey(Key.Down);
+            game.TapKey(Key.Down);
             Assert.Same(music, game.Player.Focus.Focused);
-            for (int i = 0; i < 4; i++) game.PressKey(Key.Left);
+            for (int i = 0; i < 4; i++) game.TapKey(Key.Left);
             var audio = AudioManager.Instance;
             Assert.Equal(0.6f, audio.BgmVolume, 3);
             Assert.Equal(0.36f, audio.MusicSource!.Volume, 3);

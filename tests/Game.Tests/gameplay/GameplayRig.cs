@@ -9,14 +9,14 @@ namespace Game.Tests;
 /// scene so that creation steps run after the whole build, as they do in the game. Sound effects resolve to
 /// long silent clips, so every effect played keeps its own source and the sources list the play order.
 /// </summary>
-sealed class GameplayRig : IDisposable
+sealed class GameplayRig : GameDriver
 {
     public const string SceneName = "rig";
 
     public GameplayRig(Action build, bool development = false)
+        : base(new TestWorld(development: development))
     {
-        World = new TestWorld(development: development);
-        var player = World.Player;
+        var player = Player;
         player.Layers.Add("Item");
         player.Layers.Add("Slice");
         player.Layers.Add("Knife");
@@ -32,10 +32,6 @@ sealed class GameplayRig : IDisposable
 
     static readonly string[] SoundNames =
         ["chop1", "chop2", "chop3", "chop4", "chop5", "combo1", "combo2", "combo3", "combo4", "combo5", "finish"];
-
-    public TestWorld World { get; }
-
-    public Player Player => World.Player;
 
     public LevelModel Model => SceneContext.Current!.GetModel<LevelModel>();
 
@@ -71,13 +67,7 @@ sealed class GameplayRig : IDisposable
         return names;
     }
 
-    public void Step(int frames = 1) => World.Step(frames);
-
-    public void StepSeconds(float seconds) => World.Step((int)MathF.Round(seconds * 60f));
-
     /// <summary>Reports that <paramref name="other"/> began to overlap the volume of <paramref name="behaviour"/>'s object, as the physics step does.</summary>
     public static void Touch(Behaviour behaviour, BoxVolume other) =>
         Player.Current.Physics.ReportOverlap(behaviour.GetComponent<BoxVolume>()!, other);
-
-    public void Dispose() => World.Dispose();
 }

@@ -27,10 +27,11 @@ public class AppRatingTests
 
         public void Tap(string name)
         {
-            Player.Input.Simulated.Press(MenuGame.CentreOf(name));
-            for (int i = 0; i < 3; i++) Player.Step(TestWorld.Frame);
+            // A player of its own (the prompt needs a package name), tapped as the shared driver taps.
+            Player.Input.Simulated.Press(GameDriver.CentreOf(name));
+            for (int i = 0; i < GameDriver.PressFrames; i++) Player.Step(TestWorld.Frame);
             Player.Input.Simulated.Release();
-            for (int i = 0; i < 2; i++) Player.Step(TestWorld.Frame);
+            Player.Step(TestWorld.Frame);
         }
 
         public void Dispose() => Player.Dispose();

@@ -141,7 +141,7 @@ public class FailAndReviveScreenTests
     static ReviveLayer ChopThenOpenRevive(ScreenPlay play, float seconds)
     {
         var pointer = play.Player.Input.Simulated;
-        pointer.Press(new System.Numerics.Vector2(play.Player.Screen.Width * 0.5f, play.Player.Screen.Height * 0.62f));
+        pointer.Press(play.TrackSpot);
         play.StepSeconds(seconds);
         Assert.True(play.Find<LevelController>()!.levelModel!.targetProgress > 0, "nothing was cut before the offer");
         return OpenRevive(play);
@@ -188,7 +188,7 @@ public class FailAndReviveScreenTests
         var ended = LevelState.Of(play);
 
         // Long enough to reach the finish of level 1 several times over, holding under the fail screen.
-        pointer.Press(new System.Numerics.Vector2(play.Player.Screen.Width * 0.5f, play.Player.Screen.Height * 0.62f));
+        pointer.Press(play.TrackSpot);
         play.StepSeconds(60f);
 
         Assert.Equal(ended, LevelState.Of(play));

@@ -41,11 +41,11 @@ public class KeyboardScreensTests
                 return menu.foodLayer!;
             case Screen.Pause:
                 play.StartLevel();
-                Press(play, Key.P);
+                play.TapKey(Key.P);
                 return play.Find<PauseLayer>()!.pausePanel!;
             case Screen.Revive or Screen.Fail:
                 play.StartLevel();
-                Press(play, ReviveLayerHotkey.Key);
+                play.TapKey(ReviveLayerHotkey.Key);
                 var revive = play.Find<ReviveLayer>()!;
                 if (screen == Screen.Revive) return revive.SceneObject;
                 play.Tap(revive.buttonIgnore!);
@@ -64,14 +64,6 @@ public class KeyboardScreensTests
         play.Tap(clear.buttonClaim!);
         play.StepUntil(() => play.Video is not null, 60 * 5, "the demo video");
         return play.Video!.SceneObject;
-    }
-
-    static void Press(ScreenPlay play, Key key, int frames = 1)
-    {
-        play.Player.Input.Simulated.PressKey(key);
-        play.World.Step(frames);
-        play.Player.Input.Simulated.ReleaseKey(key);
-        play.World.Step(2);
     }
 
     [Theory]
@@ -96,16 +88,16 @@ public class KeyboardScreensTests
         // The mouse was used last (the taps that led here): the ring waits for a key.
         Assert.False(focus.Visible);
 
-        Press(play, Key.GamepadDpadDown);
+        play.TapKey(Key.GamepadDpadDown);
         Assert.True(focus.Visible);
         Assert.Equal(first, focus.Focused?.Name);
-        Press(play, Key.Up);
-        Press(play, Key.Down);
-        Press(play, Key.Up);
-        if (focus.Focused?.Name != first) Press(play, Key.Down);
+        play.TapKey(Key.Up);
+        play.TapKey(Key.Down);
+        play.TapKey(Key.Up);
+        if (focus.Focused?.Name != first) play.TapKey(Key.Down);
         Assert.Equal(first, focus.Focused?.Name);
 
-        Press(play, press);
+        play.TapKey(press);
         play.StepSeconds(0.5f);
         Assert.True(Pressed(play, screen, shown), $"{press} did not press {first} on the {screen} screen");
         Assert.Equal(screen == Screen.Rating ? 1 : 0, opened.Count);
@@ -142,7 +134,7 @@ public class KeyboardScreensTests
         if (screen == Screen.Clear) play.StepSeconds(2.6f); // the ignore button shows after 2.5 s
         var clear = play.Find<ClearLayer>();
 
-        Press(play, back);
+        play.TapKey(back);
         play.StepSeconds(0.2f);
 
         bool left = screen switch
@@ -179,7 +171,7 @@ public class KeyboardScreensTests
         Assert.Equal(tapToChop, knife.chopToggle);
         Assert.Null(play.Player.Focus.Focused);
         if (!tapToChop) return;
-        Press(play, key);
+        play.TapKey(key);
         Assert.False(knife.chopToggle);
     }
 
@@ -189,7 +181,7 @@ public class KeyboardScreensTests
         using var play = new ScreenPlay();
         var knife = play.Find<Knife>()!;
         play.StartLevel();
-        Press(play, Key.Escape);
+        play.TapKey(Key.Escape);
         Assert.True(play.Player.IsPaused);
         var input = play.Player.Input.Simulated;
 
@@ -218,7 +210,7 @@ public class KeyboardScreensTests
 
         foreach (var key in new[] { Key.GamepadLeftShoulder, Key.GamepadRightShoulder, Key.GamepadRightShoulder, Key.GamepadRightShoulder, Key.GamepadLeftShoulder })
         {
-            Press(play, key);
+            play.TapKey(key);
             pages.Add(shop.pageView!.CurrentPageIndex);
         }
 

@@ -11,18 +11,17 @@ namespace Game.Tests.Screens;
 /// The real game, booted headless, played as a person would: through the simulated pointer (and, in a
 /// development build, the keyboard). Short demo videos keep the runs quick.
 /// </summary>
-internal sealed class ScreenPlay : IDisposable
+internal sealed class ScreenPlay : GameDriver
 {
     public const float AdLoadSeconds = 0.5f;
     public const float AdVideoSeconds = 1f;
     const int MaxLevelFrames = 60 * 120;
 
-    public readonly TestWorld World;
     public readonly List<string> Notices = [];
 
     public ScreenPlay(AdsMode ads = AdsMode.Demo, int level = 0, bool development = false, Action? beforeBoot = null)
+        : base(new TestWorld(development: development))
     {
-        World = new TestWorld(development: development);
         ServiceSdks.Current.Desktop = new DesktopServiceOptions { Ads = ads, AdLoadSeconds = AdLoadSeconds, AdVideoSeconds = AdVideoSeconds };
         beforeBoot?.Invoke();
         var first = GameBoot.Register(Player, new GameLaunch { Level = level });
@@ -35,26 +34,9 @@ internal sealed class ScreenPlay : IDisposable
         WaitForGameScene();
     }
 
-    public Player Player => World.Player;
-
     public int Frame => Player.Clock.FrameCount;
 
     public int Count(string notice) => Notices.Count(n => n == notice || n.StartsWith(notice + " ", StringComparison.Ordinal));
-
-    public static int Frames(float seconds) => (int)MathF.Ceiling(seconds * 60f);
-
-    public void StepSeconds(float seconds) => World.Step(Frames(seconds));
-
-    /// <summary>Steps until <paramref name="done"/> holds; fails the test after <paramref name="maxFrames"/>.</summary>
-    public void StepUntil(Func<bool> done, int maxFrames = 60 * 30, string what = "the condition")
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            if (done()) return;
-            World.Step();
-        }
-        Assert.Fail($"Gave up waiting for {what} after {maxFrames} frames.");
-    }
 
     /// <summary>Through the loading screen (or a reload) until a fresh game scene has run a few frames.</summary>
     public void WaitForGameScene()
@@ -64,59 +46,18 @@ internal sealed class ScreenPlay : IDisposable
         World.Step(20);
     }
 
-    /// <summary>Taps the track, which starts the level from the menu, and waits until the menu has gone.</summary>
-    public void StartLevel()
-    {
-        var pointer = Player.Input.Simulated;
-        pointer.Press(new Vector2(Player.Screen.Width * 0.5f, Player.Screen.Height * 0.62f));
-        World.Step(2);
-        pointer.Release();
-        World.Step(2);
-        Assert.True(Find<MenuLayer>()?.Started ?? true, "the tap did not start the level");
-        StepUntil(() => Find<MenuLayer>() is null, 60 * 3, "the menu to fade away");
-    }
-
     /// <summary>Holds the pointer on the track until the knife reaches the finish, then lets go.</summary>
     public void PlayToFinish()
     {
         int before = Count(NoticeEvent.LEVEL_COMPLETE);
         var pointer = Player.Input.Simulated;
-        pointer.Press(new Vector2(Player.Screen.Width * 0.5f, Player.Screen.Height * 0.62f));
+        pointer.Press(TrackSpot);
         StepUntil(() => Count(NoticeEvent.LEVEL_COMPLETE) > before, MaxLevelFrames, "the finish line");
         pointer.Release();
         World.Step();
     }
 
     public T? Find<T>() where T : class => Player.Scenes.FindComponent<T>();
-
-    /// <summary>Presses and releases the pointer over the centre of <paramref name="target"/>, as a tap.</summary>
-    public void Tap(Component target)
-    {
-        var rect = (RectTransform)target.Transform;
-        Assert.True(rect.LocalToScreenPoint(rect.Rect.Center, out var pixel), $"{target} is on no canvas");
-        var pointer = Player.Input.Simulated;
-        pointer.Press(pixel);
-        World.Step(2);
-        pointer.Release();
-        World.Step();
-    }
-
-    /// <summary>Drags the pointer from the centre of <paramref name="target"/> by <paramref name="pixels"/> over some frames.</summary>
-    public void Drag(Component target, Vector2 pixels, int frames = 10)
-    {
-        var rect = (RectTransform)target.Transform;
-        Assert.True(rect.LocalToScreenPoint(rect.Rect.Center, out var start));
-        var pointer = Player.Input.Simulated;
-        pointer.Press(start);
-        World.Step();
-        for (int i = 1; i <= frames; i++)
-        {
-            pointer.Position = start + pixels * i / frames;
-            World.Step();
-        }
-        pointer.Release();
-        World.Step(2);
-    }
 
     public DemoVideoOverlay? Video => SceneObject.Find(DemoVideoOverlay.ObjectName)?.GetComponent<DemoVideoOverlay>();
 
@@ -143,6 +84,4 @@ internal sealed class ScreenPlay : IDisposable
         }
         return lines;
     }
-
-    public void Dispose() => World.Dispose();
 }

@@ -105,10 +105,7 @@ public class VideoAdTests
         Panel(game);
         void Key(Engine.Key key)
         {
-            game.Player.Input.Simulated.PressKey(key);
-            game.Step();
-            game.Player.Input.Simulated.ReleaseKey(key);
-            game.Step();
+            game.TapKey(key);
         }
 
         Key(Engine.Key.Up); // shows the focus, on the start

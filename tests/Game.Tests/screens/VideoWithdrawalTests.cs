@@ -33,9 +33,7 @@ public class VideoWithdrawalTests
         {
             play.StartLevel();
             video.FinishLoad();
-            play.Player.Input.Simulated.PressKey(ReviveLayerHotkey.Key);
-            play.World.Step();
-            play.Player.Input.Simulated.ReleaseKey(ReviveLayerHotkey.Key);
+            play.TapKey(ReviveLayerHotkey.Key);
             var revive = play.Find<ReviveLayer>()!;
             video.IsLoaded = false; // the offered video expired
             play.Tap(revive.buttonRevive!);

@@ -20,7 +20,7 @@ public class DemoVideoFlowTests
         return w;
     }
 
-    static void StepSeconds(TestWorld w, float seconds) => w.Step(Overlay.Seconds(seconds));
+    static void StepSeconds(TestWorld w, float seconds) => w.Step(GameDriver.Frames(seconds));
 
     static int Count(TestWorld w, string message) => w.Log.Messages(LogLevel.Info).Count(m => m == message);
 
@@ -193,12 +193,12 @@ public class DemoVideoFlowTests
         AdsService.Instance.ShowVideo(_ => { });
         StepSeconds(w, LoadSeconds + 0.1f);
 
-        Overlay.Tap(w, new Vector2(270, 480));
+        GameDriver.Tap(w, new Vector2(270, 480));
         Assert.Equal(0, clicks);
 
         Overlay.PressClose(w);
         w.Step();
-        Overlay.Tap(w, new Vector2(270, 480));
+        GameDriver.Tap(w, new Vector2(270, 480));
         Assert.Equal(1, clicks);
     }
 

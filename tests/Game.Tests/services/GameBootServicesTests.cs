@@ -15,7 +15,7 @@ public class GameBootServicesTests
         player.Scenes.ActiveSceneChanged += (_, _) => appBeforeScene = SceneObject.Find(GameApp.ObjectName) is not null;
 
         player.Scenes.LoadFirst(first);
-        w.Step(Overlay.Seconds(2f));
+        w.Step(GameDriver.Frames(2f));
 
         Assert.True(appBeforeScene);
         Assert.True(AdsService.Instance.IsVideoLoaded());

@@ -13,7 +13,7 @@ public class ServiceFrameCostTests
         w.Player.Scenes.LoadFirst("level");
         _ = RemoteConfigService.Instance;
         _ = AnalyticsService.Instance;
-        w.Step(Overlay.Seconds(2f)); // video loaded, remote settings fetched: what a running level carries
+        w.Step(GameDriver.Frames(2f)); // video loaded, remote settings fetched: what a running level carries
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         w.Step(300);

@@ -16,7 +16,7 @@ public class ArchiveManagerTests : IDisposable
 
     TestWorld World(bool development = false) => new(folder, development);
 
-    static void Seconds(TestWorld w, float seconds) => w.Step((int)MathF.Ceiling(seconds * 60));
+    static void Seconds(TestWorld w, float seconds) => w.Step(GameDriver.Frames(seconds));
 
     [Fact]
     public void Reads_GiveDefaults_CacheTheFirstDefault_AndWriteNothing()

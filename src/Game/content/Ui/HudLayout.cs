@@ -68,8 +68,8 @@ public static class HudLayout
         hud.comboText = Ui.TitleLabel(comboRect, "X 1", 68, ComboColors[0]);
         hud.comboColors = ComboColors;
 
-        hud.clearLayer = ResultScreens.BuildClear(root);
-        hud.failLayer = ResultScreens.BuildFail(root);
+        hud.clearLayer = ResultScreens.BuildClear(root).SceneObject;
+        hud.failLayer = ResultScreens.BuildFail(root).SceneObject;
         var menu = MenuScreens.Build(root);
 
         var cover = canvas.SceneObject.AddComponent<HudCover>();

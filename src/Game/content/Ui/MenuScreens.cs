@@ -12,11 +12,8 @@ public static class MenuScreens
     {
         var menu = MenuLayout.Build(hudRoot);
         menu.optionLayer = OptionsLayout.Build(hudRoot).SceneObject;
-        menu.foodLayer = ShopLayout.Build(hudRoot);
+        menu.foodLayer = ShopLayout.Build(hudRoot).SceneObject;
         PauseLayout.Build(hudRoot, menu);
         return menu;
     }
-
-    /// <summary>The rating prompt, for the screen that offers it: built hidden under <paramref name="parent"/>.</summary>
-    public static SceneObject BuildRatingPrompt(Transform parent) => RatingLayout.Build(parent).SceneObject;
 }

@@ -9,24 +9,21 @@ namespace Game.Content;
 public static class ResultScreens
 {
     /// <summary>The clear layer.</summary>
-    public static SceneObject BuildClear(Transform hudRoot)
-    {
-        return ClearLayout.Build(hudRoot);
-    }
+    public static ClearLayer BuildClear(Transform hudRoot) => ClearLayout.Build(hudRoot);
 
     /// <summary>
     /// The fail layer, and above it the revive offer with its development-build key; build the clear layer
     /// first, so that the key stays idle while it shows.
     /// </summary>
-    public static SceneObject BuildFail(Transform hudRoot)
+    public static FailLayer BuildFail(Transform hudRoot)
     {
         var fail = FailLayout.Build(hudRoot);
         var revive = BuildRevive(hudRoot);
         var hotkey = hudRoot.SceneObject.AddComponent<ReviveLayerHotkey>();
-        hotkey.reviveLayer = revive;
-        hotkey.blockers = [fail, hudRoot.SceneObject.FindChild("ClearLayer")];
+        hotkey.reviveLayer = revive.SceneObject;
+        hotkey.blockers = [fail.SceneObject, hudRoot.SceneObject.FindChild("ClearLayer")];
         return fail;
     }
 
-    public static SceneObject BuildRevive(Transform hudRoot) => ReviveLayout.Build(hudRoot);
+    public static ReviveLayer BuildRevive(Transform hudRoot) => ReviveLayout.Build(hudRoot);
 }

@@ -12,7 +12,7 @@ public static class ClearLayout
 {
     public static readonly Color ClaimGreen = new(0.25f, 0.75f, 0.36f);
 
-    public static SceneObject Build(Transform parent)
+    public static ClearLayer Build(Transform parent)
     {
         var layer = Ui.Fill("ClearLayer", parent);
         Ui.Image(layer, new Color(0.05f, 0.05f, 0.1f, 0.55f), raycast: true);
@@ -48,10 +48,10 @@ public static class ClearLayout
         RecordsLayout.BuildClearBest(card);
 
         // The rating prompt opens over this screen after level 5.
-        clear.ratingLayer = MenuScreens.BuildRatingPrompt(layer);
+        clear.ratingLayer = RatingLayout.Build(layer).SceneObject;
 
         Ui.KeyScreen(layer.SceneObject, clear.buttonIgnore, clear.buttonClaim, clear.buttonIgnore);
         layer.SceneObject.SetActive(false);
-        return layer.SceneObject;
+        return clear;
     }
 }

@@ -9,7 +9,7 @@ public static class FailLayout
 {
     public static readonly Color ContinueOrange = new(1f, 0.55f, 0.16f);
 
-    public static SceneObject Build(Transform parent)
+    public static FailLayer Build(Transform parent)
     {
         var layer = Ui.Fill("FailLayer", parent);
         Ui.Image(layer, new Color(0.12f, 0.03f, 0.05f, 0.62f), raycast: true);
@@ -27,6 +27,6 @@ public static class FailLayout
 
         Ui.KeyScreen(layer.SceneObject, null, fail.buttonContinue);
         layer.SceneObject.SetActive(false);
-        return layer.SceneObject;
+        return fail;
     }
 }

@@ -7,7 +7,7 @@ namespace Game.Content;
 /// <summary>The revive offer: "KEEP GOING?", a ten-second dial that empties, the green revive button and a quiet way out.</summary>
 public static class ReviveLayout
 {
-    public static SceneObject Build(Transform parent)
+    public static ReviveLayer Build(Transform parent)
     {
         var layer = Ui.Fill("ReviveLayer", parent);
         Ui.Image(layer, new Color(0.05f, 0.05f, 0.1f, 0.6f), raycast: true);
@@ -38,6 +38,6 @@ public static class ReviveLayout
         // No back key here: giving up a revive is a loss, so it takes the NO, THANKS button itself.
         Ui.KeyScreen(layer.SceneObject, null, revive.buttonRevive, revive.buttonIgnore);
         layer.SceneObject.SetActive(false);
-        return layer.SceneObject;
+        return revive;
     }
 }

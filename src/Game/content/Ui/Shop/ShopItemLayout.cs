@@ -14,7 +14,7 @@ public static class ShopItemLayout
     public static readonly Color Ring = new(1f, 0.55f, 0.16f);
     static readonly Color LockGrey = new(0.62f, 0.63f, 0.68f);
 
-    public static SceneObject Build(Transform parent)
+    public static ShopItem Build(Transform parent)
     {
         var root = Ui.Rect("ShopItem", parent, new Vector2(0f, 1f), new Vector2(260, 260), Vector2.Zero);
         var item = root.SceneObject.AddComponent<ShopItem>();
@@ -48,7 +48,7 @@ public static class ShopItemLayout
         toggle.Interactable = false;
         toggle.DisabledColor = Color.White;
         toggle.Checkmark = ringImage;
-        return root.SceneObject;
+        return item;
     }
 
     static RectTransform BuildLock(RectTransform parent)

@@ -28,11 +28,11 @@ public static class ShopLayout
     }
 
     /// <summary>A hidden shop under <paramref name="parent"/>, made from the template (registered first when needed).</summary>
-    public static SceneObject Build(Transform parent)
+    public static ShopLayer Build(Transform parent)
     {
         var resources = Player.Current.Resources;
         Register(resources);
-        return resources.Load<Template>(TemplatePath)!.Instantiate(parent);
+        return resources.Load<Template>(TemplatePath)!.Instantiate(parent).GetComponent<ShopLayer>()!;
     }
 
     static void Dress(SceneObject root)
@@ -61,7 +61,7 @@ public static class ShopLayout
 
         var templates = new SceneObject("Templates", card);
         templates.SetActive(false);
-        var item = ShopItemLayout.Build(templates.Transform);
+        var item = ShopItemLayout.Build(templates.Transform).SceneObject;
 
         var viewport = Ui.Rect("PageView", card, new Vector2(0.5f, 0.5f), PageSize, new Vector2(0, 20));
         Ui.Image(viewport, new Color(0.96f, 0.94f, 0.9f), raycast: true);

@@ -1,0 +1,62 @@
+namespace Engine.Raylib;
+
+/// <summary>
+/// Engine resources on the GPU: each uploaded on first use, brought up to date when its version (or anything
+/// else <see cref="IsStale"/> watches) changes, and freed after a while unused, so that the resources of
+/// destroyed objects neither stay on the GPU nor are kept alive by the cache.
+/// </summary>
+internal abstract class GpuCache<TSource, TEntry> : IDisposable
+    where TSource : class
+    where TEntry : GpuEntry
+{
+    readonly Dictionary<TSource, TEntry> entries = [];
+
+    public int Count => entries.Count;
+
+    /// <summary>The up-to-date upload of <paramref name="source"/>, marked as drawn in <paramref name="frame"/>.</summary>
+    protected TEntry Use(TSource source, int frame)
+    {
+        if (!entries.TryGetValue(source, out var entry))
+        {
+            entry = Upload(source);
+            entry.Version = VersionOf(source);
+            entries.Add(source, entry);
+        }
+        else if (entry.Version != VersionOf(source) || IsStale(source, entry))
+        {
+            Refresh(source, entry);
+            entry.Version = VersionOf(source);
+        }
+        entry.LastUsedFrame = frame;
+        return entry;
+    }
+
+    /// <summary>Frees the uploads not drawn in the last <paramref name="unusedFrames"/> frames.</summary>
+    public void Evict(int frame, int unusedFrames)
+    {
+        foreach (var (source, entry) in entries)
+        {
+            if (frame - entry.LastUsedFrame <= unusedFrames) continue;
+            Free(entry);
+            entries.Remove(source);
+        }
+    }
+
+    protected abstract int VersionOf(TSource source);
+
+    protected abstract TEntry Upload(TSource source);
+
+    /// <summary>Whether an entry of the source's version still needs a refresh (its sampling changed, say).</summary>
+    protected virtual bool IsStale(TSource source, TEntry entry) => false;
+
+    /// <summary>Brings <paramref name="entry"/> up to <paramref name="source"/>; the cache then records the source's version.</summary>
+    protected abstract void Refresh(TSource source, TEntry entry);
+
+    protected abstract void Free(TEntry entry);
+
+    public void Dispose()
+    {
+        foreach (var entry in entries.Values) Free(entry);
+        entries.Clear();
+    }
+}
