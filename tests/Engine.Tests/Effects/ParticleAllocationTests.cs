@@ -1,5 +1,6 @@
 namespace Engine.Tests.Effects;
 
+[Collection(AloneCollection.Name)]
 public class ParticleAllocationTests
 {
     [Fact]
