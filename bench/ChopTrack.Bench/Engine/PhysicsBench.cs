@@ -194,6 +194,6 @@ public static class PhysicsBench
     {
         public int Count { get; private set; }
 
-        protected internal override void OnTriggerEnter(BoxVolume other) => Count++;
+        protected override void OnTriggerEnter(BoxVolume other) => Count++;
     }
 }

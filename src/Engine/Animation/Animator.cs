@@ -182,21 +182,21 @@ public sealed class Animator : Behaviour
         return null;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (registered) return;
         SceneObject.Player.AddAnimator(this);
         registered = true;
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (!registered) return;
         SceneObject.Player.RemoveAnimator(this);
         registered = false;
     }
 
-    protected internal override void OnCloned(CloneMap map)
+    protected override void OnCloned(CloneMap map)
     {
         var copies = new List<AnimatorLayer>(layers.Count);
         foreach (var l in layers) copies.Add(l.Copy());

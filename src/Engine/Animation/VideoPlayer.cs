@@ -72,12 +72,12 @@ public sealed class VideoPlayer : Behaviour
         time = 0;
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (PlayOnCreation) Play();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         if (!playing) return;
         time += SceneObject.Player.Clock.DeltaTime;
@@ -91,9 +91,9 @@ public sealed class VideoPlayer : Behaviour
         LoopPointReached?.Invoke(this);
     }
 
-    protected internal override void OnDisabled() => Stop();
+    protected override void OnDisabled() => Stop();
 
-    protected internal override void OnCloned(CloneMap map)
+    protected override void OnCloned(CloneMap map)
     {
         playing = false;
         time = 0;

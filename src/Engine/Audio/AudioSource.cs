@@ -140,14 +140,14 @@ public sealed class AudioSource : Behaviour
         if (destroyObject) SceneObject.Destroy(SceneObject);
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (PlayOnCreation && Enabled) Play();
     }
 
-    protected internal override void OnDisabled() => Stop();
+    protected override void OnDisabled() => Stop();
 
-    protected internal override void OnCloned(CloneMap map)
+    protected override void OnCloned(CloneMap map)
     {
         voice = NoVoice;
         sounding = false;

@@ -18,9 +18,9 @@ internal sealed class BehaviourInfo
     BehaviourInfo([DynamicallyAccessedMembers(Behaviour.BehaviourMembers)] Type type)
     {
         Order = type.GetCustomAttribute<ExecutionOrderAttribute>(inherit: true)?.Order ?? 0;
-        HasFixedUpdate = Overrides(type, nameof(Behaviour.OnFixedUpdate));
-        HasUpdate = Overrides(type, nameof(Behaviour.OnUpdate));
-        HasLateUpdate = Overrides(type, nameof(Behaviour.OnLateUpdate));
+        HasFixedUpdate = Overrides(type, Behaviour.FixedUpdateName);
+        HasUpdate = Overrides(type, Behaviour.UpdateName);
+        HasLateUpdate = Overrides(type, Behaviour.LateUpdateName);
         RunsWhilePaused = type.IsDefined(typeof(RunsWhilePausedAttribute), inherit: true);
     }
 

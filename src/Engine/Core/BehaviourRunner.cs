@@ -54,12 +54,12 @@ internal sealed class BehaviourRunner(Player player)
     void Create(Behaviour b)
     {
         b.Created = true;
-        Call(b, static x => x.OnCreate());
+        Call(b, static x => x.CallOnCreate());
         if (b.IsDestroyed) return;
         if (b.Enabled && b.SceneObject.ActiveInHierarchy && !b.EnabledCalled)
         {
             b.EnabledCalled = true;
-            Call(b, static x => x.OnEnabled());
+            Call(b, static x => x.CallOnEnabled());
         }
         pendingStart.Add(b);
     }
@@ -80,7 +80,7 @@ internal sealed class BehaviourRunner(Player player)
                 else if (b.Enabled && !b.EnabledCalled)
                 {
                     b.EnabledCalled = true;
-                    Call(b, static x => x.OnEnabled());
+                    Call(b, static x => x.CallOnEnabled());
                 }
             }
             else
@@ -88,7 +88,7 @@ internal sealed class BehaviourRunner(Player player)
                 if (b.EnabledCalled)
                 {
                     b.EnabledCalled = false;
-                    Call(b, static x => x.OnDisabled());
+                    Call(b, static x => x.CallOnDisabled());
                 }
                 if (b.RoutineCount > 0) player.Routines.StopOwnedBy(b);
             }
@@ -100,8 +100,8 @@ internal sealed class BehaviourRunner(Player player)
         bool wanted = b.Enabled && b.SceneObject.ActiveInHierarchy;
         if (wanted == b.EnabledCalled) return;
         b.EnabledCalled = wanted;
-        if (wanted) Call(b, static x => x.OnEnabled());
-        else Call(b, static x => x.OnDisabled());
+        if (wanted) Call(b, static x => x.CallOnEnabled());
+        else Call(b, static x => x.CallOnDisabled());
     }
 
     /// <summary>Frame step 2: the first-frame steps of everything created since, by execution order.</summary>
@@ -116,7 +116,7 @@ internal sealed class BehaviourRunner(Player player)
                 if (b.IsDestroyed || b.Started) continue;
                 if (!b.IsActiveAndEnabled) { pendingStart.Add(b); continue; }
                 b.Started = true;
-                Call(b, static x => x.OnStart());
+                Call(b, static x => x.CallOnStart());
                 var info = BehaviourInfo.Of(b.GetType());
                 if (info.HasFixedUpdate) fixedSteps.Join(b);
                 if (info.HasUpdate) updates.Join(b);
@@ -129,9 +129,9 @@ internal sealed class BehaviourRunner(Player player)
         lateUpdates.Merge();
     }
 
-    public void RunFixedUpdates() => RunStep(fixedSteps, static b => b.OnFixedUpdate());
-    public void RunUpdates() => RunStep(updates, static b => b.OnUpdate());
-    public void RunLateUpdates() => RunStep(lateUpdates, static b => b.OnLateUpdate());
+    public void RunFixedUpdates() => RunStep(fixedSteps, static b => b.CallOnFixedUpdate());
+    public void RunUpdates() => RunStep(updates, static b => b.CallOnUpdate());
+    public void RunLateUpdates() => RunStep(lateUpdates, static b => b.CallOnLateUpdate());
 
     void RunStep(StepList list, Action<Behaviour> step)
     {
@@ -145,17 +145,7 @@ internal sealed class BehaviourRunner(Player player)
         }
     }
 
-    void Call(Behaviour b, Action<Behaviour> step)
-    {
-        try
-        {
-            step(b);
-        }
-        catch (Exception e)
-        {
-            player.Logger.Error($"{b}: {e}");
-        }
-    }
+    void Call(Behaviour b, Action<Behaviour> step) => ErrorPolicy.Call(player.Logger, b, step);
 
     public void QueueDestroy(object target) => destroyQueue.Enqueue(target);
 
@@ -182,11 +172,11 @@ internal sealed class BehaviourRunner(Player player)
         {
             if (!b.EnabledCalled) continue;
             b.EnabledCalled = false;
-            Call(b, static x => x.OnDisabled());
+            Call(b, static x => x.CallOnDisabled());
         }
         foreach (var b in doomed)
         {
-            if (b.Created) Call(b, static x => x.OnDestroy());
+            if (b.Created) Call(b, static x => x.CallOnDestroy());
             if (b.RoutineCount > 0) player.Routines.StopOwnedBy(b);
         }
         var transform = obj.Transform;
@@ -205,9 +195,9 @@ internal sealed class BehaviourRunner(Player player)
             if (b.EnabledCalled)
             {
                 b.EnabledCalled = false;
-                Call(b, static x => x.OnDisabled());
+                Call(b, static x => x.CallOnDisabled());
             }
-            if (b.Created) Call(b, static x => x.OnDestroy());
+            if (b.Created) Call(b, static x => x.CallOnDestroy());
             if (b.RoutineCount > 0) player.Routines.StopOwnedBy(b);
             MarkListsDead();
         }
@@ -242,20 +232,20 @@ internal sealed class BehaviourRunner(Player player)
     public void NotifyPause(bool paused)
     {
         foreach (var b in CreatedBehaviours())
-            if (!b.IsDestroyed) Call(b, paused ? static x => x.OnPause(true) : static x => x.OnPause(false));
+            if (!b.IsDestroyed) ErrorPolicy.Call(player.Logger, b, static (x, p) => x.CallOnPause(p), paused);
     }
 
     /// <summary>Tells every created behaviour of the loaded scenes that the application left or regained the foreground.</summary>
     public void NotifyFocus(bool focused)
     {
         foreach (var b in CreatedBehaviours())
-            if (!b.IsDestroyed) Call(b, focused ? static x => x.OnFocus(true) : static x => x.OnFocus(false));
+            if (!b.IsDestroyed) ErrorPolicy.Call(player.Logger, b, static (x, f) => x.CallOnFocus(f), focused);
     }
 
     public void NotifyQuit()
     {
         foreach (var b in CreatedBehaviours())
-            if (!b.IsDestroyed) Call(b, static x => x.OnQuit());
+            if (!b.IsDestroyed) Call(b, static x => x.CallOnQuit());
     }
 
     List<Behaviour> CreatedBehaviours()

@@ -20,7 +20,7 @@ internal static class Cloner
         if (parent is not null) root.Transform.SetParent(parent, keepWorld);
 
         foreach (var (_, copy) in pairs) Remap(copy, map);
-        foreach (var (_, copy) in pairs) copy.OnCloned(map);
+        foreach (var (_, copy) in pairs) ErrorPolicy.Call(player.Logger, copy, static (c, m) => c.CallOnCloned(m), map);
         return root;
     }
 

@@ -47,7 +47,15 @@ public abstract class Component
     /// Called on the copy after <see cref="SceneObject.Clone"/> has copied this component's fields and pointed
     /// its references into the copied hierarchy; a component with private run-time state resets it here.
     /// </summary>
-    protected internal virtual void OnCloned(CloneMap map) { }
+    /// <remarks>
+    /// The copy is not created yet (its <see cref="Behaviour.OnCreate"/> follows once the whole copy is made),
+    /// and the other copies may not have had this step: a handler resets only its own state and must not
+    /// read theirs.
+    /// </remarks>
+    protected virtual void OnCloned(CloneMap map) { }
+
+    /// <summary>The clone's way in to <see cref="OnCloned"/>, which stays protected.</summary>
+    internal void CallOnCloned(CloneMap map) => OnCloned(map);
 
     /// <summary>A shallow copy attached to nothing, for <see cref="SceneObject.Clone"/>.</summary>
     internal virtual Component CopyForClone()

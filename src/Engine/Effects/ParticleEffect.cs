@@ -193,7 +193,7 @@ public sealed partial class ParticleEffect : Behaviour
         return list;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (!registered)
         {
@@ -203,7 +203,7 @@ public sealed partial class ParticleEffect : Behaviour
         if (PlayOnCreation) PlaySelf();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         playing = false;
         count = 0;
@@ -220,14 +220,14 @@ public sealed partial class ParticleEffect : Behaviour
         particles = ParticleArrays.Rent(capacity);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         ParticleArrays.Return(particles);
         particles = null;
         count = 0;
     }
 
-    protected internal override void OnCloned(CloneMap map)
+    protected override void OnCloned(CloneMap map)
     {
         particles = null;
         count = 0;

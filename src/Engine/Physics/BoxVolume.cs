@@ -62,17 +62,17 @@ public sealed class BoxVolume : Behaviour
     /// <summary>The rigid body this volume moves with, or null for a static volume (or one not in the world).</summary>
     public RigidBody? AttachedRigidBody => Shape?.Body?.Rigid;
 
-    protected internal override void OnEnabled() => SceneObject.Player.Physics.Add(this);
+    protected override void OnEnabled() => SceneObject.Player.Physics.Add(this);
 
-    protected internal override void OnDisabled() => Leave();
+    protected override void OnDisabled() => Leave();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Leave();
         SceneObject.Player.ExistingPhysics?.Forget(SceneObject);
     }
 
-    protected internal override void OnCloned(CloneMap map)
+    protected override void OnCloned(CloneMap map)
     {
         Shape = null;
         PhysicsId = 0;

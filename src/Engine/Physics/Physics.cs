@@ -75,6 +75,33 @@ public sealed partial class Physics : IDisposable
         triggers.Deliver();
     }
 
+    /// <summary>
+    /// Reports that <paramref name="a"/> and <paramref name="b"/> began to overlap, as a step that found it
+    /// would — for tests, and for overlaps the game finds by itself. <see cref="Behaviour.OnTriggerEnter"/>
+    /// goes at once to the active, enabled behaviours of <paramref name="a"/>'s object, then of
+    /// <paramref name="b"/>'s, whatever their layers, trigger settings and places; a report made from within a
+    /// trigger enter is delivered after the enters under way. The overlap counts as begun: a step that finds
+    /// the two overlapping reports it no more, and once they part, the next overlap is new.
+    /// </summary>
+    /// <exception cref="ArgumentException">The two are the same volume.</exception>
+    /// <exception cref="InvalidOperationException">A volume is not in this world: disabled, on an inactive or
+    /// destroyed object, or another player's.</exception>
+    public void ReportOverlap(BoxVolume a, BoxVolume b)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (a == b) throw new ArgumentException($"'{a.Name}' cannot overlap itself.", nameof(b));
+        RequireInWorld(a);
+        RequireInWorld(b);
+        triggers.Report(a, b);
+    }
+
+    void RequireInWorld(BoxVolume volume)
+    {
+        if (volume.Shape is null || volume.SceneObject.Player != player)
+            throw new InvalidOperationException($"The volume of '{volume.Name}' is not in this physics world (it joins while enabled on an active object).");
+    }
+
     int LayerOf(string name)
     {
         int layer = player.Layers.NameToLayer(name);

@@ -121,17 +121,17 @@ public sealed class RigidBody : Behaviour
         ClampSpin();
     }
 
-    protected internal override void OnEnabled() => SceneObject.Player.Physics.Add(this);
+    protected override void OnEnabled() => SceneObject.Player.Physics.Add(this);
 
-    protected internal override void OnDisabled() => Leave();
+    protected override void OnDisabled() => Leave();
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         Leave();
         SceneObject.Player.ExistingPhysics?.Forget(SceneObject);
     }
 
-    protected internal override void OnCloned(CloneMap map) => Body = null;
+    protected override void OnCloned(CloneMap map) => Body = null;
 
     /// <summary>Keeps the body's motion across a stay out of the world (disabled, deactivated).</summary>
     internal void StoreMotion(Vector3 linear, Vector3 angular)

@@ -22,6 +22,7 @@ internal sealed class TriggerTracker(World world, LayerMatrix matrix, Logger log
     readonly List<ulong> forgotten = new(ExpectedOverlaps);
     HashSet<ulong> previous = new(ExpectedOverlaps);
     HashSet<ulong> current = new(ExpectedOverlaps);
+    bool delivering;
 
     public void AddTrigger(BoxVolume volume)
     {
@@ -84,11 +85,14 @@ internal sealed class TriggerTracker(World world, LayerMatrix matrix, Logger log
 
     /// <summary>
     /// Calls <see cref="Behaviour.OnTriggerEnter"/> on the behaviours of both objects of every new overlap.
-    /// A failing handler is logged and the others still run; a handler may switch volumes off or change
-    /// layers, which takes effect from the next step.
+    /// A failing handler is logged and the others still run (<see cref="ErrorPolicy"/>); a handler may switch
+    /// volumes off or change layers, which takes effect from the next step. Overlaps reported while this runs
+    /// are delivered after the ones under way.
     /// </summary>
     public void Deliver()
     {
+        if (delivering) return;
+        delivering = true;
         for (int i = 0; i < entered.Count; i++)
         {
             var pair = entered[i];
@@ -96,6 +100,18 @@ internal sealed class TriggerTracker(World world, LayerMatrix matrix, Logger log
             Send(pair.Other, pair.Trigger);
         }
         entered.Clear();
+        delivering = false;
+    }
+
+    /// <summary>
+    /// An overlap found outside the step (see <see cref="Physics.ReportOverlap"/>): it counts as begun, so a
+    /// step that finds it goes on seeing the same overlap, and it is delivered now, or after the enters under way.
+    /// </summary>
+    public void Report(BoxVolume a, BoxVolume b)
+    {
+        previous.Add(Key(a.PhysicsId, b.PhysicsId));
+        entered.Add(new TriggerPair(a, b));
+        Deliver();
     }
 
     void Send(BoxVolume to, BoxVolume other)
@@ -109,15 +125,7 @@ internal sealed class TriggerTracker(World world, LayerMatrix matrix, Logger log
         for (int i = 0; i < receivers.Count; i++)
         {
             var b = receivers[i];
-            if (!b.IsActiveAndEnabled) continue;
-            try
-            {
-                b.OnTriggerEnter(other);
-            }
-            catch (Exception e)
-            {
-                logger.Error($"{b}: {e}");
-            }
+            if (b.IsActiveAndEnabled) ErrorPolicy.Call(logger, b, static (x, o) => x.CallOnTriggerEnter(o), other);
         }
         receivers.Clear();
     }

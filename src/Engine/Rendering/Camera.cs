@@ -43,9 +43,9 @@ public sealed class Camera : Behaviour
 
     public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 
-    protected internal override void OnEnabled() => SceneObject.Player.ActiveCameras.Add(this);
+    protected override void OnEnabled() => SceneObject.Player.ActiveCameras.Add(this);
 
-    protected internal override void OnDisabled() => SceneObject.Player.ActiveCameras.Remove(this);
+    protected override void OnDisabled() => SceneObject.Player.ActiveCameras.Remove(this);
 
     /// <summary>The main camera of the current player, or null.</summary>
     public static Camera? Main => FindMain(Player.Current);

@@ -56,22 +56,22 @@ public sealed class Canvas : Behaviour
     public Vector2 CanvasToScreen(Vector2 point) =>
         new(screenWidth * 0.5f + point.X * Scale, screenHeight * 0.5f - point.Y * Scale);
 
-    protected internal override void OnCreate() => FitScreen(SceneObject.Player.Screen);
+    protected override void OnCreate() => FitScreen(SceneObject.Player.Screen);
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         Owner = SceneObject.Player.Ui;
         Owner.AddCanvas(this);
         FitScreen(SceneObject.Player.Screen);
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         SceneObject.Player.Ui.RemoveCanvas(this);
         Owner = null;
     }
 
-    protected internal override void OnCloned(CloneMap map) => Raycaster = new UiRaycaster(this);
+    protected override void OnCloned(CloneMap map) => Raycaster = new UiRaycaster(this);
 
     /// <summary>Sizes the canvas rectangle to the window.</summary>
     internal void FitScreen(Screen screen)

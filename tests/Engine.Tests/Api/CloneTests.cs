@@ -15,7 +15,7 @@ public class CloneTests
         public Journal? Journal;
         public float Speed;
 
-        protected internal override void OnCreate() => Journal?.Add("create " + Name);
+        protected override void OnCreate() => Journal?.Add("create " + Name);
     }
 
     [Fact]
@@ -88,6 +88,38 @@ public class CloneTests
         Assert.Equal(["create source"], journal.Lines);
     }
 
+    /// <summary>Resets a counter in its clone step, or fails there when told to.</summary>
+    sealed class Reset : Component
+    {
+        public bool Fails;
+        public int Resets = -1;
+
+        protected override void OnCloned(CloneMap map)
+        {
+            if (Fails) throw new InvalidOperationException("clone step failed");
+            Resets = 0;
+        }
+    }
+
+    [Fact]
+    public void Clone_GoesOn_WhenACloneStepThrows_AndLogsTheFault()
+    {
+        using var w = new TestWorld();
+        w.ExpectError("clone step failed");
+        var journal = new Journal();
+        var root = new SceneObject("root");
+        root.AddComponent<Reset>().Fails = true;
+        var child = new SceneObject("child", root.Transform);
+        child.AddComponent<Reset>();
+        child.AddComponent<Wiring>().Journal = journal;
+
+        var copy = root.Clone();
+
+        Assert.Equal(0, copy.FindChild("child")!.GetComponent<Reset>()!.Resets);
+        Assert.Equal(["create child"], journal.Lines);
+        Assert.Contains(w.Errors, e => e.Contains("root (Reset)") && e.Contains("clone step failed"));
+    }
+
     [Fact]
     public void Template_RunsItsBuilder_AndCreatesAfterTheBuilderHasSetFields()
     {
@@ -116,6 +148,6 @@ public class CloneTests
     {
         public float Speed;
         public Action<Probe>? OnCreated;
-        protected internal override void OnCreate() => OnCreated?.Invoke(this);
+        protected override void OnCreate() => OnCreated?.Invoke(this);
     }
 }

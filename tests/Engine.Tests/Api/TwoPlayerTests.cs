@@ -20,9 +20,9 @@ public class TwoPlayerTests
 
         public void Mark() => Steps.Add(ReferenceEquals(Player.Current, A) ? "A" : "B");
 
-        protected internal override void OnUpdate() { if (MarkUpdates) Mark(); }
+        protected override void OnUpdate() { if (MarkUpdates) Mark(); }
 
-        protected internal override void OnEnabled() { if (FailOnEnabled) throw new InvalidOperationException("A's enable fault"); }
+        protected override void OnEnabled() { if (FailOnEnabled) throw new InvalidOperationException("A's enable fault"); }
     }
 
     public static TheoryData<string> StartsOutsideAStep => ["routine", "template under A's object", "tween of A's transform"];

@@ -66,9 +66,9 @@ public class LifecycleTests
     sealed class Counter : Behaviour
     {
         public int Creates, Starts, Updates;
-        protected internal override void OnCreate() => Creates++;
-        protected internal override void OnStart() => Starts++;
-        protected internal override void OnUpdate() => Updates++;
+        protected override void OnCreate() => Creates++;
+        protected override void OnStart() => Starts++;
+        protected override void OnUpdate() => Updates++;
     }
 
     [Fact]
@@ -219,6 +219,6 @@ public class LifecycleTests
 
     sealed class Throwing : Behaviour
     {
-        protected internal override void OnUpdate() => throw new InvalidOperationException("boom in update");
+        protected override void OnUpdate() => throw new InvalidOperationException("boom in update");
     }
 }

@@ -14,15 +14,15 @@ public class PauseTests
     /// <summary>Moves its object along z in the fixed step, like the track.</summary>
     sealed class TrackMover : Behaviour
     {
-        protected internal override void OnFixedUpdate() =>
+        protected override void OnFixedUpdate() =>
             Transform.LocalPosition += new Vector3(0, 0, TrackSpeed * Player.Current.Clock.FixedDeltaTime);
     }
 
     sealed class UpdateCounter : Behaviour
     {
         public int Updates, LateUpdates;
-        protected internal override void OnUpdate() => Updates++;
-        protected internal override void OnLateUpdate() => LateUpdates++;
+        protected override void OnUpdate() => Updates++;
+        protected override void OnLateUpdate() => LateUpdates++;
     }
 
     sealed class Waiter : Behaviour
@@ -42,7 +42,7 @@ public class PauseTests
         public int Updates, LateUpdates, RealtimeWaitsDone, KeysSeen;
         public float LastDelta = -1f, LastUnscaledDelta = -1f;
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             Updates++;
             LastDelta = Player.Current.Clock.DeltaTime;
@@ -50,7 +50,7 @@ public class PauseTests
             if (Player.Current.Input.WasKeyPressed(Key.Escape)) KeysSeen++;
         }
 
-        protected internal override void OnLateUpdate() => LateUpdates++;
+        protected override void OnLateUpdate() => LateUpdates++;
 
         public IEnumerator Blink()
         {
@@ -211,6 +211,6 @@ public class PauseTests
     [ExecutionOrder(-10)]
     sealed class Pauser : Behaviour
     {
-        protected internal override void OnUpdate() => Player.Current.SetPaused(true);
+        protected override void OnUpdate() => Player.Current.SetPaused(true);
     }
 }

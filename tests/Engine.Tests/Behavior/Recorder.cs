@@ -9,17 +9,17 @@ internal class Recorder : Behaviour
 
     void Add(string step) => Journal?.Add($"{Label}.{step}");
 
-    protected internal override void OnCreate() => Add("create");
-    protected internal override void OnEnabled() => Add("enable");
-    protected internal override void OnStart() => Add("start");
-    protected internal override void OnUpdate() { if (RecordFrames) Add("update"); }
-    protected internal override void OnFixedUpdate() { if (RecordFrames) Add("fixed"); }
-    protected internal override void OnLateUpdate() { if (RecordFrames) Add("late"); }
-    protected internal override void OnDisabled() => Add("disable");
-    protected internal override void OnDestroy() => Add("destroy");
-    protected internal override void OnPause(bool paused) => Add(paused ? "pause" : "resume");
-    protected internal override void OnFocus(bool focused) => Add(focused ? "focus" : "blur");
-    protected internal override void OnQuit() => Add("quit");
+    protected override void OnCreate() => Add("create");
+    protected override void OnEnabled() => Add("enable");
+    protected override void OnStart() => Add("start");
+    protected override void OnUpdate() { if (RecordFrames) Add("update"); }
+    protected override void OnFixedUpdate() { if (RecordFrames) Add("fixed"); }
+    protected override void OnLateUpdate() { if (RecordFrames) Add("late"); }
+    protected override void OnDisabled() => Add("disable");
+    protected override void OnDestroy() => Add("destroy");
+    protected override void OnPause(bool paused) => Add(paused ? "pause" : "resume");
+    protected override void OnFocus(bool focused) => Add(focused ? "focus" : "blur");
+    protected override void OnQuit() => Add("quit");
 }
 
 [ExecutionOrder(100)]

@@ -76,7 +76,7 @@ public class ReplayTests
         public bool PressNow;
         public List<bool> SeenAtUpdate { get; } = [];
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             SeenAtUpdate.Add(Player.Current.Input.WasKeyPressed(Key.Enter));
             if (PressNow) Player.Current.Input.Simulated.PressKey(Key.Enter);

@@ -12,7 +12,7 @@ public class RoutineTimingTests
 
         public void Mark(string what) => Marks.Add($"{what}@{Time.FrameCount}");
 
-        protected internal override void OnLateUpdate() { if (LateMarks) Mark("late"); }
+        protected override void OnLateUpdate() { if (LateMarks) Mark("late"); }
     }
 
     static (TestWorld, Host) Setup()

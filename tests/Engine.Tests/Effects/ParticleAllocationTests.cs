@@ -1,5 +1,6 @@
 namespace Engine.Tests.Effects;
 
+[Collection(AloneCollection.Name)]
 public class ParticleAllocationTests
 {
     [Fact]
@@ -70,7 +71,7 @@ public class ParticleAllocationTests
         public ParticleEffect? Effect;
         public int Running;
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             if (Effect!.IsRunning()) Running++;
         }

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Engine.Tests;
 
 /// <summary>A running level must not make garbage: the physics of pieces landing on a moving board, piling up and being held again.</summary>
+[Collection(AloneCollection.Name)]
 public class AllocationTests
 {
     [Fact]

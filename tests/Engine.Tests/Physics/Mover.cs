@@ -7,6 +7,6 @@ internal sealed class Mover : Behaviour
 {
     public Vector3 Velocity { get; set; }
 
-    protected internal override void OnFixedUpdate() =>
+    protected override void OnFixedUpdate() =>
         Transform.LocalPosition += Velocity * SceneObject.Player.Clock.FixedDeltaTime;
 }

@@ -7,7 +7,7 @@ internal sealed class TriggerProbe : Behaviour
 
     public Action<BoxVolume>? OnEnter { get; set; }
 
-    protected internal override void OnTriggerEnter(BoxVolume other)
+    protected override void OnTriggerEnter(BoxVolume other)
     {
         Enters.Add(other.Name);
         OnEnter?.Invoke(other);

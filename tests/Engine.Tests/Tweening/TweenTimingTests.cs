@@ -26,7 +26,7 @@ public class TweenTimingTests
             if (Where == where && Time.FrameCount == AtFrame) Box.To(1f, 0.5f).SetEase(Ease.Linear);
         }
 
-        protected internal override void OnStart()
+        protected override void OnStart()
         {
             StartRoutine(Body());
             Tween.To(() => 0f, _ => Make("tween callback"), 1f, 10f).SetEase(Ease.Linear);
@@ -41,9 +41,9 @@ public class TweenTimingTests
             }
         }
 
-        protected internal override void OnUpdate() => Make("update");
+        protected override void OnUpdate() => Make("update");
 
-        protected internal override void OnLateUpdate()
+        protected override void OnLateUpdate()
         {
             Make("late update");
             Seen.Add((Time.FrameCount, Box.Value));

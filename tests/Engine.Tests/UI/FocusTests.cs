@@ -208,7 +208,7 @@ public class FocusTests
     {
         public List<Key>? Heard;
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             foreach (var key in new[] { Key.Escape, Key.GamepadFaceRight })
                 if (Player.Current.Input.WasKeyPressed(key)) Heard?.Add(key);

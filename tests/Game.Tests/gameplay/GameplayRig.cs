@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using Engine;
 using Pellix;
 
@@ -68,7 +67,7 @@ sealed class GameplayRig : GameDriver
         return names;
     }
 
-    /// <summary>Reports to <paramref name="behaviour"/> that <paramref name="other"/> began to overlap it, as the physics step does.</summary>
+    /// <summary>Reports that <paramref name="other"/> began to overlap the volume of <paramref name="behaviour"/>'s object, as the physics step does.</summary>
     public static void Touch(Behaviour behaviour, BoxVolume other) =>
-        typeof(Behaviour).GetMethod("OnTriggerEnter", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(behaviour, [other]);
+        Player.Current.Physics.ReportOverlap(behaviour.GetComponent<BoxVolume>()!, other);
 }

@@ -19,7 +19,7 @@ public sealed class Button : Selectable, IPointerClickHandler
         OnClick.Invoke();
     }
 
-    protected internal override void OnCloned(CloneMap map)
+    protected override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);
         OnClick = new UiEvent();

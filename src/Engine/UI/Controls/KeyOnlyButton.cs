@@ -18,7 +18,7 @@ public sealed class KeyOnlyButton : Selectable
         OnSubmit.Invoke();
     }
 
-    protected internal override void OnCloned(CloneMap map)
+    protected override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);
         OnSubmit = new UiEvent();

@@ -75,7 +75,7 @@ public class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
     }
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         if (Viewport is { } v && v.SceneObject.GetComponent<RectMask>() is null) v.SceneObject.AddComponent<RectMask>();
     }
@@ -115,7 +115,7 @@ public class ScrollView : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     public virtual void OnEndDrag(PointerEventData pointer) => dragging = false;
 
-    protected internal override void OnLateUpdate()
+    protected override void OnLateUpdate()
     {
         if (Content is null) return;
         float dt = SceneObject.Player.Clock.UnscaledDeltaTime;

@@ -54,16 +54,16 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     public void OnPointerExit(PointerEventData pointer) { hovered = false; RefreshTint(); }
 
-    protected internal override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
+    protected override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         pressed = hovered = false;
         RefreshTint();
     }
 
     // Interactable can change from outside (a canvas group): keep the tint current.
-    protected internal override void OnLateUpdate() => RefreshTint();
+    protected override void OnLateUpdate() => RefreshTint();
 
     void RefreshTint()
     {
@@ -74,7 +74,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
             : NormalColor;
     }
 
-    protected internal override void OnCloned(CloneMap map)
+    protected override void OnCloned(CloneMap map)
     {
         pressed = hovered = false;
     }

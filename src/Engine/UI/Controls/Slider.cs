@@ -87,7 +87,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
-    protected internal override void OnCloned(CloneMap map)
+    protected override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);
         OnValueChanged = new UiEvent<float>();

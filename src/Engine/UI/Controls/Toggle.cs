@@ -67,9 +67,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (checkmark.IsAlive()) checkmark.Enabled = isOn;
     }
 
-    protected internal override void OnDestroy() => group?.Unregister(this);
+    protected override void OnDestroy() => group?.Unregister(this);
 
-    protected internal override void OnCloned(CloneMap map)
+    protected override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);
         OnValueChanged = new UiEvent<bool>();

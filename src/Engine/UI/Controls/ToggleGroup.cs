@@ -44,7 +44,7 @@ public sealed class ToggleGroup : Behaviour
             if (toggles[i] != on && toggles[i].IsOn) toggles[i].Set(false, notify: true);
     }
 
-    protected internal override void OnCloned(CloneMap map)
+    protected override void OnCloned(CloneMap map)
     {
         // The clone pointed the list at the copied toggles; members left outside the clone stay with the original.
         var copied = toggles;

@@ -29,15 +29,15 @@ public sealed class FocusScope : Behaviour
     /// <summary>Opened since the navigator last looked: the focus goes back to <see cref="First"/>.</summary>
     internal bool Opened { get; set; }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         Opened = true;
         SceneObject.Player.Ui.Focus.Add(this);
     }
 
-    protected internal override void OnDisabled() => SceneObject.Player.Ui.Focus.Remove(this);
+    protected override void OnDisabled() => SceneObject.Player.Ui.Focus.Remove(this);
 
-    protected internal override void OnCloned(CloneMap map)
+    protected override void OnCloned(CloneMap map)
     {
         OnPage = new UiEvent<int>();
         Focused = null;

@@ -64,9 +64,9 @@ public abstract class Graphic : Behaviour
     /// <summary>True when a point in this graphic's own units should count as a hit; the rectangle by default.</summary>
     public virtual bool IsHit(Vector2 local) => (Transform is RectTransform rt ? rt.Rect : default).Contains(local);
 
-    protected internal override void OnEnabled() => SetDirty();
+    protected override void OnEnabled() => SetDirty();
 
-    protected internal override void OnCloned(CloneMap map)
+    protected override void OnCloned(CloneMap map)
     {
         // The copy was made field by field: give it its own list so the two never share a mesh.
         vertices = [];

@@ -232,7 +232,7 @@ public sealed class Text : Graphic
         return w;
     }
 
-    protected internal override void OnCloned(CloneMap map)
+    protected override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);
         lines = [];

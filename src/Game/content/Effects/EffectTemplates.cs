@@ -67,7 +67,6 @@ public static class EffectTemplates
         return fx;
     }
 
-    /// <summary>A cheerful burst of confetti in many colours, for the finish.</summary>
     /// <summary>Sparks off steel: a fast, bright, short burst that falls hard.</summary>
     public static ParticleEffect HitSparks(SceneObject anchor)
     {
@@ -88,6 +87,7 @@ public static class EffectTemplates
         return fx;
     }
 
+    /// <summary>A cheerful burst of confetti in many colours, for the finish.</summary>
     public static ParticleEffect Confetti(SceneObject anchor)
     {
         var fx = anchor.AddComponent<ParticleEffect>();
