@@ -43,12 +43,13 @@ public class DataFolderLockTests
         Assert.True(again == 0, againErrors);
     }
 
-    /// <summary>Whether this process ignores SIGINT (signal 2: bit 1 of the ignored-signal mask Linux reports).</summary>
-    static bool InterruptIgnoredHere()
+    /// <summary>Whether this process ignores the signal (its bit in the ignored-signal mask Linux reports).</summary>
+    static bool IgnoredHere(string signal)
     {
+        int number = signal switch { "HUP" => 1, "INT" => 2, _ => throw new ArgumentException(signal) };
         foreach (var line in File.ReadLines("/proc/self/status"))
             if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
-                return (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & 0b10) != 0;
+                return (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (number - 1))) != 0;
         return false;
     }
 
@@ -61,13 +62,14 @@ public class DataFolderLockTests
         using var folder = new DataFolder();
         using var game = GameProcess.Start("--headless", "--autoplay", "--data-dir", folder.Path);
         WaitForLog(folder, game, "Analytics: level1");
-        if (signal == "INT" && InterruptIgnoredHere())
+        if (signal != "TERM" && IgnoredHere(signal))
         {
-            // Started as a background job, this process ignores SIGINT and so does the game it starts, as every
-            // program does that inherits an ignored signal: it must go on, and a SIGTERM stops it as politely.
+            // Started as a background job (SIGINT) or under nohup (SIGHUP), this process ignores the signal and so
+            // does the game it starts, as every program does that inherits an ignored signal: it must go on, and a
+            // SIGTERM stops it as politely.
             game.Signal(signal);
             Thread.Sleep(1000);
-            Assert.False(game.HasExited, "the game stopped on a SIGINT it was started to ignore");
+            Assert.False(game.HasExited, $"the game stopped on a {name} it was started to ignore");
             (signal, name) = ("TERM", "SIGTERM");
         }
         game.Signal(signal);

@@ -16,7 +16,7 @@ sealed class LoopbackServer : IDisposable
 
     public sealed record Hit(string Method, string Path, string Body, string? ContentType, string? Custom);
 
-    readonly HttpListener listener = new();
+    HttpListener listener = new();
     readonly Dictionary<string, Route> routes = new(StringComparer.Ordinal);
     readonly List<Hit> hits = [];
     readonly Lock gate = new();
@@ -38,7 +38,10 @@ sealed class LoopbackServer : IDisposable
             }
             catch (HttpListenerException) when (attempt < 5)
             {
-                listener.Prefixes.Clear();
+                // Another process took the port first. A listener whose start failed still holds that prefix
+                // inside and fails again when closed ("Address already in use"): take a new one.
+                try { listener.Close(); } catch (HttpListenerException) { }
+                listener = new HttpListener();
             }
         }
         lifetime.Token.Register(Stop);
