@@ -47,6 +47,7 @@ public class DataFolderLockTests
     static bool IgnoredHere(string signal)
     {
         int number = signal switch { "HUP" => 1, "INT" => 2, _ => throw new ArgumentException(signal) };
+        if (!File.Exists("/proc/self/status")) return false; // not Linux: the mask is not to be read this way
         foreach (var line in File.ReadLines("/proc/self/status"))
             if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
                 return (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (number - 1))) != 0;
