@@ -4,7 +4,7 @@ using Game;
 namespace Game.Tests;
 
 /// <summary>Plays the real game headless with the scripted player and weighs the frames of running levels.</summary>
-[Collection("Game runs")]
+[Collection(AloneCollection.Name)]
 public class LevelAllocationTests
 {
     [Fact]

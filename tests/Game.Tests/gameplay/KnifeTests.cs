@@ -5,6 +5,7 @@ using Pellix;
 
 namespace Game.Tests;
 
+[Collection(AloneCollection.Name)]
 public class KnifeTests
 {
     /// <summary>The knife alone (level 1: speed 2, a stroke of 0.12 s) with its body, a hidden stall mark and its cutting volume.</summary>
