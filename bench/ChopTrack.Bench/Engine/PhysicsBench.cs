@@ -27,11 +27,45 @@ public static class PhysicsBench
     const int WarmUpSteps = 200;
     const int MeasuredSteps = 500;
     const int Block = 50;
+    const int Rounds = 5;
+    static readonly TimeSpan CodeWarmUp = TimeSpan.FromSeconds(3);
     static readonly Vector3 SliceSize = new(1f, 1f, 0.5f);
     static readonly Vector3 PieceSize = new(0.8f, 0.8f, 0.4f);
     static readonly Vector3 FloorSize = new(20f, 1f, 400f);
 
     public static string Run()
+    {
+        WarmUpCode();
+        var rounds = new Round[Rounds];
+        for (int r = 0; r < Rounds; r++) rounds[r] = MeasureRound();
+
+        var ratios = new double[Rounds];
+        var bridgeMs = new double[Rounds];
+        var bareMs = new double[Rounds];
+        for (int r = 0; r < Rounds; r++)
+        {
+            ratios[r] = rounds[r].Bridge / rounds[r].Bare;
+            bridgeMs[r] = rounds[r].Bridge * 1000;
+            bareMs[r] = rounds[r].Bare * 1000;
+        }
+        var last = rounds[Rounds - 1];
+        var text = new StringBuilder();
+        text.AppendLine($"physics: {Kinematic} kinematic + {Dynamic} dynamic boxes and a trigger knife on a moving track; {Rounds} rounds of fresh scenes, each the median of {MeasuredSteps} steps after {WarmUpSteps}");
+        text.AppendLine($"  bridge      {Median(bridgeMs):F3} ms/step  {last.BridgeBytes / (double)MeasuredSteps:F1} B/step  ({last.Enters} trigger enters)");
+        text.AppendLine($"  bare Jitter {Median(bareMs):F3} ms/step  {last.BareBytes / (double)MeasuredSteps:F1} B/step");
+        Array.Sort(ratios);
+        text.AppendLine($"  ratio       {Median(ratios):F2}x (target <= 1.3x); rounds {ratios[0]:F2} .. {ratios[Rounds - 1]:F2}");
+        return text.ToString();
+    }
+
+    readonly record struct Round(double Bridge, double Bare, long BridgeBytes, long BareBytes, int Enters);
+
+    /// <summary>
+    /// Fresh scenes, stepped alike, then measured in alternating blocks so that a noisy neighbour on the
+    /// machine slows both alike. Each round lays the two worlds out in memory anew, which moves a step's cost
+    /// by several percent either way; the median over rounds is steadier than one round.
+    /// </summary>
+    static Round MeasureRound()
     {
         using var bridge = new BridgeScene();
         using var bare = new BareScene();
@@ -40,7 +74,6 @@ public static class PhysicsBench
             bridge.Step();
             bare.Step();
         }
-        // Alternate blocks, so that a noisy neighbour on the machine slows both alike.
         var bridgeTimes = new double[MeasuredSteps];
         var bareTimes = new double[MeasuredSteps];
         long bridgeBytes = 0, bareBytes = 0;
@@ -49,14 +82,26 @@ public static class PhysicsBench
             bridgeBytes += Measure(bridge.Step, bridgeTimes, done);
             bareBytes += Measure(bare.Step, bareTimes, done);
         }
+        return new Round(Median(bridgeTimes), Median(bareTimes), bridgeBytes, bareBytes, bridge.Enters);
+    }
 
-        double bridgeMedian = Median(bridgeTimes), bareMedian = Median(bareTimes);
-        var text = new StringBuilder();
-        text.AppendLine($"physics: {Kinematic} kinematic + {Dynamic} dynamic boxes and a trigger knife on a moving track; median of {MeasuredSteps} steps after {WarmUpSteps}");
-        text.AppendLine($"  bridge      {bridgeMedian * 1000:F3} ms/step  {bridgeBytes / (double)MeasuredSteps:F1} B/step  ({bridge.Enters} trigger enters)");
-        text.AppendLine($"  bare Jitter {bareMedian * 1000:F3} ms/step  {bareBytes / (double)MeasuredSteps:F1} B/step");
-        text.AppendLine($"  ratio       {bridgeMedian / bareMedian:F2}x (target <= 1.3x)");
-        return text.ToString();
+    /// <summary>
+    /// Steps throwaway scenes for a while first: the runtime compiles hot code again, optimised, only after
+    /// it has run for some time, and steps measured before that mix slow and fast code unevenly on the two sides.
+    /// </summary>
+    static void WarmUpCode()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < CodeWarmUp)
+        {
+            using var bridge = new BridgeScene();
+            using var bare = new BareScene();
+            for (int n = 0; n < WarmUpSteps + MeasuredSteps && clock.Elapsed < CodeWarmUp; n++)
+            {
+                bridge.Step();
+                bare.Step();
+            }
+        }
     }
 
     /// <summary>Times one block of steps into <paramref name="times"/> from <paramref name="offset"/>; returns the bytes allocated.</summary>

@@ -111,13 +111,26 @@ public class Transform : Component
         {
             if (worldDirty)
             {
-                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) *
-                            Matrix4x4.CreateTranslation(localPosition);
+                var local = LocalMatrix();
                 localToWorld = parent is null ? local : local * parent.LocalToWorld;
                 worldDirty = false;
             }
             return localToWorld;
         }
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, written out: the same values as multiplying the three matrices,
+    /// without two of the three products a moving parent would cost every child each frame.
+    /// </summary>
+    Matrix4x4 LocalMatrix()
+    {
+        var m = Matrix4x4.CreateFromQuaternion(localRotation);
+        m.M11 *= localScale.X; m.M12 *= localScale.X; m.M13 *= localScale.X;
+        m.M21 *= localScale.Y; m.M22 *= localScale.Y; m.M23 *= localScale.Y;
+        m.M31 *= localScale.Z; m.M32 *= localScale.Z; m.M33 *= localScale.Z;
+        m.M41 = localPosition.X; m.M42 = localPosition.Y; m.M43 = localPosition.Z;
+        return m;
     }
 
     public Matrix4x4 WorldToLocal

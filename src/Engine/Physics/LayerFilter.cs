@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace Engine;
 
@@ -12,6 +13,9 @@ internal sealed class LayerFilter(LayerMatrix matrix) : IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not VolumeShape a || proxyB is not VolumeShape b) return true;
+        // Jitter2 asks before it looks at the bodies, for every overlapping pair of every step: a track's
+        // kinematic pieces side by side make most of them, and such a pair makes no contact anyway.
+        if (a.RigidBody!.MotionType != MotionType.Dynamic && b.RigidBody!.MotionType != MotionType.Dynamic) return false;
         var va = a.Volume;
         var vb = b.Volume;
         if (va is null || vb is null) return true;
