@@ -4,7 +4,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// What a camera draws this frame: the enabled mesh renderers of active objects in the loaded scenes whose
-/// layer the camera sees and whose bounds meet its view, opaque and transparent apart, each in draw order;
+/// layer the camera sees and whose bounds meet its view, each with the mesh it draws at its distance, opaque and transparent apart, each in draw order;
 /// and the first active directional light. The lists are reused from frame to frame.
 /// </summary>
 internal sealed class DrawList
@@ -74,7 +74,10 @@ internal sealed class DrawList
             Culled++;
             return;
         }
-        var item = new DrawItem { Renderer = renderer, DistanceSquared = Vector3.DistanceSquared(center, eye) };
+        float distanceSquared = Vector3.DistanceSquared(center, eye);
+        // The bounding sphere's nearest point: a far mesh is drawn only where all of the object is far.
+        var drawn = renderer.MeshAt(MathF.Sqrt(distanceSquared) - radius) ?? mesh;
+        var item = new DrawItem { Renderer = renderer, Mesh = drawn, DistanceSquared = distanceSquared };
         if (renderer.Material.Transparent) transparent.Add(item);
         else opaque.Add(item);
     }

@@ -136,7 +136,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         for (int i = 0; i < items.Count; i++)
         {
             var renderer = items[i].Renderer;
-            if (!meshes.TryGet(renderer.Mesh!, frame, out var mesh)) continue;
+            if (!meshes.TryGet(items[i].Mesh, frame, out var mesh)) continue;
             var look = renderer.Material;
             var texture = look.Texture is null ? white : textures.Get(look.Texture, frame);
             var model = GlSpace.Model(renderer.Transform.LocalToWorld);

@@ -14,6 +14,13 @@ public static class FoodModels
 {
     public const float SliceThickness = 1f;
 
+    /// <summary>
+    /// Beyond this distance from the camera a whole slice is drawn with its far look: a third of the way from
+    /// the fog's start to where it meets the sky, where what the far look leaves out (about a pixel in full HD)
+    /// is faded a third into the fog's colour.
+    /// </summary>
+    public const float FarDistance = Theme.FogStart + (Theme.FogEnd - Theme.FogStart) / 3;
+
     static readonly PlayerLocal<Material> SharedMaterial = new(static () => new("Food"));
 
     /// <summary>The food names in table order.</summary>
@@ -37,10 +44,13 @@ public static class FoodModels
                 slice.Transform.LocalPosition = set.Centers[i];
                 var renderer = slice.AddComponent<MeshRenderer>();
                 renderer.Mesh = set.Meshes[i];
+                renderer.FarMesh = set.FarMeshes[i];
+                renderer.FarDistance = FarDistance;
                 renderer.Material = SharedMaterial.Value;
                 var looks = slice.AddComponent<SliceMeshes>();
                 looks.Whole = set.Meshes[i];
                 looks.Cut = set.CutMeshes[i];
+                looks.Far = set.FarMeshes[i];
                 dressSlice?.Invoke(slice, set.Sizes[i]);
             }
         });

@@ -8,7 +8,9 @@ namespace Game.Content;
 /// groove at each cut so neighbouring slices read apart, and the cut faces in the flesh's colours. Each slice
 /// comes twice: whole, without the faces at its cuts (closed in by its neighbours' grooves, they cannot be
 /// seen while the food is in one piece), and cut, with them. Skin rings that lie on a straight line between
-/// their neighbours, in the same colours, are left out, and corners are shared where they can be.
+/// their neighbours, in the same colours, are left out, and corners are shared where they can be. A third,
+/// far look is the whole slice with fewer rings and outline corners, for where fog hides the difference; it
+/// keeps the rings and corners that reach furthest out, so it fills the same box.
 /// </summary>
 internal static class SliceMesher
 {
@@ -18,21 +20,28 @@ internal static class SliceMesher
     // A ring closer than this to the straight line between its neighbours is left out: under a tenth of a
     // pixel at the nearest the camera comes, even in full HD.
     const float StraightTolerance = 0.002f;
+    // The far look: rings within this of straight (world units) and outline corners within this of the edge
+    // that replaces them (unit outline coordinates) are left out as well. Both are about a pixel in full HD
+    // where the far look starts (see FoodModels.FarDistance), and faded a third of the way into the sky.
+    const float FarStraightTolerance = 0.06f;
+    const float FarCornerTolerance = 0.08f;
+    const int MinFarCorners = 5;
     // The cut face sits a hair inside the slice so that its seeds can lie on the slice's own boundary.
     const float FaceInset = 0.015f;
     const float SeedInset = 0.004f;
     const float MinHalf = 0.02f;
 
-    /// <summary>The slice's meshes, whole and cut, centred on its box, and that box (centre in food space, size).</summary>
-    public static (Mesh Whole, Mesh Cut, Vector3 Center, Vector3 Size) Build(FoodDesign design, int index)
+    /// <summary>The slice's meshes, whole, cut and far, centred on its box, and that box (centre in food space, size).</summary>
+    public static (Mesh Whole, Mesh Cut, Mesh Far, Vector3 Center, Vector3 Size) Build(FoodDesign design, int index)
     {
         int count = design.SliceCount;
         float thickness = design.Extent / count;
         float from = index * thickness;
         float to = index == count - 1 ? design.Extent : from + thickness;
 
-        var cut = Raw(design, from, to, cutFaces: true, $"{design.Name} slice {index + 1}");
-        var whole = Raw(design, from, to, cutFaces: false, $"{design.Name} slice {index + 1} whole");
+        var cut = Raw(design, from, to, cutFaces: true, far: false, $"{design.Name} slice {index + 1}");
+        var whole = Raw(design, from, to, cutFaces: false, far: false, $"{design.Name} slice {index + 1} whole");
+        var far = Raw(design, from, to, cutFaces: false, far: true, $"{design.Name} slice {index + 1} far");
         var (min, max) = cut.Bounds;
         float half = design.Extent / 2;
         var center = new Vector3((min.X + max.X) / 2, (min.Y + max.Y) / 2, (from + to) / 2 - half);
@@ -40,23 +49,32 @@ internal static class SliceMesher
 
         // Built from the food's back end; moved so that the slice's box is centred on its origin.
         var shift = new Vector3(center.X, center.Y, (from + to) / 2);
-        return (MeshWelder.Weld(whole, whole.Name, shift), MeshWelder.Weld(cut, cut.Name, shift), center, size);
+        return (MeshWelder.Weld(whole, whole.Name, shift), MeshWelder.Weld(cut, cut.Name, shift), MeshWelder.Weld(far, far.Name, shift), center, size);
     }
 
-    static Mesh Raw(FoodDesign design, float from, float to, bool cutFaces, string name)
+    static Mesh Raw(FoodDesign design, float from, float to, bool cutFaces, bool far, string name)
     {
         var builder = new MeshBuilder();
         foreach (var part in design.Parts)
         {
             float a = MathF.Max(from, part.Start), b = MathF.Min(to, part.End);
             if (b - a < 1e-4f) continue;
-            AddLoft(builder, part, a, b, cutBack: a > part.Start + 1e-4f, cutFront: b < part.End - 1e-4f, cutFaces);
+            var corners = far ? OutlineThinning.Keep(part.Outline, FarCornerTolerance, MinFarCorners) : AllCorners(part.Outline);
+            AddLoft(builder, part, a, b, cutBack: a > part.Start + 1e-4f, cutFront: b < part.End - 1e-4f, cutFaces, far, corners);
         }
         foreach (var decoration in design.Decorations) decoration.Add(builder, from, to);
         return builder.Build(name);
     }
 
-    static void AddLoft(MeshBuilder builder, FoodPart part, float a, float b, bool cutBack, bool cutFront, bool cutFaces)
+    static int[] AllCorners(Outline outline)
+    {
+        var all = new int[outline.Count];
+        for (int i = 0; i < all.Length; i++) all[i] = i;
+        return all;
+    }
+
+    /// <param name="corners">The outline corners the skin goes through, in order (all of them but for the far look).</param>
+    static void AddLoft(MeshBuilder builder, FoodPart part, float a, float b, bool cutBack, bool cutFront, bool cutFaces, bool far, int[] corners)
     {
         var rings = new List<(float Z, float Scale)>();
         float innerA = cutBack ? a + GrooveDepth : a, innerB = cutFront ? b - GrooveDepth : b;
@@ -67,19 +85,26 @@ internal static class SliceMesher
             innerA = a;
             innerB = b;
         }
-        if (cutBack) rings.Add((a, GrooveScale));
+        if (far)
+        {
+            // No grooves: from far away the slices of a food read as one piece, as the fog greys the lines
+            // between them. The skin runs on to the cut, in its section there, closed by the neighbour's.
+            innerA = a;
+            innerB = b;
+        }
+        bool grooveBack = cutBack && !far, grooveFront = cutFront && !far;
+        if (grooveBack) rings.Add((a, GrooveScale));
         int steps = Math.Max(1, (int)MathF.Ceiling((innerB - innerA) / MaxRingStep));
         int firstInner = rings.Count;
         for (int i = 0; i <= steps; i++) rings.Add((innerA + (innerB - innerA) * i / steps, 1f));
-        LeaveOutStraightRings(part, rings, firstInner, rings.Count - 1);
-        if (cutFront) rings.Add((b, GrooveScale));
+        LeaveOutStraightRings(part, rings, firstInner, rings.Count - 1, far ? FarStraightTolerance : StraightTolerance, keepBox: far);
+        if (grooveFront) rings.Add((b, GrooveScale));
 
-        var outline = part.Outline;
-        int n = outline.Count;
-        var previous = RingPoints(part, rings[0].Z, rings[0].Scale);
+        int n = corners.Length;
+        var previous = RingPoints(part, rings[0].Z, rings[0].Scale, corners);
         for (int r = 1; r < rings.Count; r++)
         {
-            var current = RingPoints(part, rings[r].Z, rings[r].Scale);
+            var current = RingPoints(part, rings[r].Z, rings[r].Scale, corners);
             float u = part.ToU((rings[r - 1].Z + rings[r].Z) / 2);
             var center = SectionAt(part, (rings[r - 1].Z + rings[r].Z) / 2).Center;
             for (int j = 0; j < n; j++)
@@ -91,21 +116,23 @@ internal static class SliceMesher
                 var outward = new Vector3(mid.X - center.X, mid.Y - center.Y, 0);
                 if (Vector3.Dot(normal, outward) < 0) normal = -normal;
                 if (normal.LengthSquared() < 1e-12f) continue;
-                builder.Quad(p0, p1, p2, p3, Vector3.Normalize(normal), part.Skin(j, u));
+                builder.Quad(p0, p1, p2, p3, Vector3.Normalize(normal), part.Skin(corners[j], u));
             }
             previous = current;
         }
 
-        if (cutFaces || !cutBack) AddFace(builder, part, a, -1, cutBack);
-        if (cutFaces || !cutFront) AddFace(builder, part, b, +1, cutFront);
+        if (cutFaces || !cutBack) AddFace(builder, part, a, -1, cutBack, corners);
+        if (cutFaces || !cutFront) AddFace(builder, part, b, +1, cutFront, corners);
     }
 
     /// <summary>
     /// Removes the rings between <paramref name="first"/> and <paramref name="last"/> (both kept) whose points
     /// lie on the straight line between the rings beside them and whose bands on either side have the skin's
-    /// colours of the band that replaces them: leaving them out changes nothing one could see.
+    /// colours of the band that replaces them: leaving them out changes nothing one could see. With
+    /// <paramref name="keepBox"/>, a ring that reaches further out to a side, up or down than all the others
+    /// stays, so the slice's box does not shrink.
     /// </summary>
-    static void LeaveOutStraightRings(FoodPart part, List<(float Z, float Scale)> rings, int first, int last)
+    static void LeaveOutStraightRings(FoodPart part, List<(float Z, float Scale)> rings, int first, int last, float tolerance, bool keepBox)
     {
         int r = first + 1;
         while (r < last)
@@ -113,7 +140,8 @@ internal static class SliceMesher
             var (z0, s0) = rings[r - 1];
             var (z1, s1) = rings[r];
             var (z2, s2) = rings[r + 1];
-            if (IsStraight(part, z0, s0, z1, s1, z2, s2) && SameSkin(part, (z0 + z1) / 2, (z1 + z2) / 2, (z0 + z2) / 2))
+            bool kept = keepBox && ReachesFurthest(part, rings, first, last, r);
+            if (!kept && IsStraight(part, z0, s0, z1, s1, z2, s2, tolerance) && SameSkin(part, (z0 + z1) / 2, (z1 + z2) / 2, (z0 + z2) / 2))
             {
                 rings.RemoveAt(r);
                 last--;
@@ -125,14 +153,40 @@ internal static class SliceMesher
         }
     }
 
-    static bool IsStraight(FoodPart part, float z0, float s0, float z1, float s1, float z2, float s2)
+    /// <summary>Whether ring <paramref name="ring"/> reaches out across or up and down past every other ring from <paramref name="first"/> to <paramref name="last"/>.</summary>
+    static bool ReachesFurthest(FoodPart part, List<(float Z, float Scale)> rings, int first, int last, int ring)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int r = first; r <= last; r++)
+        {
+            if (r == ring) continue;
+            var box = BoxOf(RingPoints(part, rings[r].Z, rings[r].Scale));
+            min = Vector3.Min(min, box.Min);
+            max = Vector3.Max(max, box.Max);
+        }
+        var (lo, hi) = BoxOf(RingPoints(part, rings[ring].Z, rings[ring].Scale));
+        return lo.X < min.X || lo.Y < min.Y || hi.X > max.X || hi.Y > max.Y;
+    }
+
+    static (Vector3 Min, Vector3 Max) BoxOf(Vector3[] points)
+    {
+        Vector3 min = points[0], max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
+    }
+
+    static bool IsStraight(FoodPart part, float z0, float s0, float z1, float s1, float z2, float s2, float tolerance)
     {
         var p0 = RingPoints(part, z0, s0);
         var p1 = RingPoints(part, z1, s1);
         var p2 = RingPoints(part, z2, s2);
         float t = (z1 - z0) / (z2 - z0);
         for (int j = 0; j < p1.Length; j++)
-            if (Vector3.Distance(p1[j], Vector3.Lerp(p0[j], p2[j], t)) > StraightTolerance) return false;
+            if (Vector3.Distance(p1[j], Vector3.Lerp(p0[j], p2[j], t)) > tolerance) return false;
         return true;
     }
 
@@ -147,12 +201,12 @@ internal static class SliceMesher
         return true;
     }
 
-    static void AddFace(MeshBuilder builder, FoodPart part, float z, int facing, bool cut)
+    static void AddFace(MeshBuilder builder, FoodPart part, float z, int facing, bool cut, int[] corners)
     {
         var front = new Vector3(0, 0, facing);
         if (!cut)
         {
-            var ring = RingPoints(part, z, 1f);
+            var ring = RingPoints(part, z, 1f, corners);
             var section = SectionAt(part, z);
             var hub = ToSpace(section.Place(part.Outline.Hub), z);
             var color = part.EndColor ?? part.Skin(0, part.ToU(z));
@@ -226,12 +280,15 @@ internal static class SliceMesher
         return new Section(s.Center + new Vector2(0, rise), half);
     }
 
-    static Vector3[] RingPoints(FoodPart part, float z, float scale)
+    static Vector3[] RingPoints(FoodPart part, float z, float scale) => RingPoints(part, z, scale, AllCorners(part.Outline));
+
+    /// <summary>The outline's <paramref name="corners"/> placed at <paramref name="z"/>, scaled about the section's centre.</summary>
+    static Vector3[] RingPoints(FoodPart part, float z, float scale, int[] corners)
     {
         var section = SectionAt(part, z).Scaled(scale);
         var points = part.Outline.Points;
-        var ring = new Vector3[points.Length];
-        for (int i = 0; i < points.Length; i++) ring[i] = ToSpace(section.Place(points[i]), z);
+        var ring = new Vector3[corners.Length];
+        for (int i = 0; i < corners.Length; i++) ring[i] = ToSpace(section.Place(points[corners[i]]), z);
         return ring;
     }
 

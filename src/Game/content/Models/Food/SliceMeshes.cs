@@ -3,9 +3,9 @@ using Engine;
 namespace Game.Content;
 
 /// <summary>
-/// The two looks of a food slice: <see cref="Whole"/> while it sits between its neighbours, <see cref="Cut"/>
-/// once it or a neighbour has been cut and its cut faces show. <see cref="ShowCut"/> and
-/// <see cref="ShowWhole"/> switch the slice's renderer between them.
+/// The looks of a food slice: <see cref="Whole"/> while it sits between its neighbours (and <see cref="Far"/>
+/// for it far from the camera), <see cref="Cut"/> once it or a neighbour has been cut and its cut faces show,
+/// near or far. <see cref="ShowCut"/> and <see cref="ShowWhole"/> switch the slice's renderer between them.
 /// </summary>
 public sealed class SliceMeshes : Behaviour
 {
@@ -13,12 +13,16 @@ public sealed class SliceMeshes : Behaviour
 
     public Mesh? Cut { get; set; }
 
-    public void ShowCut() => Show(Cut);
+    public Mesh? Far { get; set; }
 
-    public void ShowWhole() => Show(Whole);
+    public void ShowCut() => Show(Cut, far: null);
 
-    void Show(Mesh? mesh)
+    public void ShowWhole() => Show(Whole, Far);
+
+    void Show(Mesh? mesh, Mesh? far)
     {
-        if (mesh is not null && GetComponent<MeshRenderer>() is { } renderer) renderer.Mesh = mesh;
+        if (mesh is null || GetComponent<MeshRenderer>() is not { } renderer) return;
+        renderer.Mesh = mesh;
+        renderer.FarMesh = far;
     }
 }
