@@ -35,6 +35,9 @@ public class FoodModelTests
         /// <summary>The slice's look once cut, with its cut faces.</summary>
         public Mesh CutMeshOf(SceneObject slice) => slice.GetComponent<SliceMeshes>()!.Cut!;
 
+        /// <summary>What the slice's renderer draws far from the camera (null: its mesh everywhere).</summary>
+        public Mesh? FarMeshOf(SceneObject slice) => slice.GetComponent<MeshRenderer>()!.FarMesh;
+
         public void Dispose() => world.Dispose();
     }
 
@@ -135,19 +138,63 @@ public class FoodModelTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Foods))]
+    public void Build_GivesEveryWholeSliceAFarLook_InTheSameBox_WithFewerCorners(string name, float _)
+    {
+        using var food = new BuiltFood(name);
+        var flesh = FoodModels.FleshColor(name);
+        foreach (var slice in food.Slices)
+        {
+            var whole = food.MeshOf(slice);
+            var far = food.FarMeshOf(slice);
+            Assert.NotNull(far);
+            Assert.Same(slice.GetComponent<SliceMeshes>()!.Far, far);
+            // Culling and ordering read the near mesh's box; the far one must fill the same.
+            var (lo, hi) = whole.Bounds;
+            var (farLo, farHi) = far.Bounds;
+            Assert.True(Vector3.Distance(lo, farLo) < Tolerance && Vector3.Distance(hi, farHi) < Tolerance,
+                $"{name} {slice.Name}: far box {farLo}…{farHi}, near box {lo}…{hi}");
+            Assert.True(far.Vertices.Length <= whole.Vertices.Length, $"{name} {slice.Name}: the far look has more corners");
+            Assert.False(HasFaceTowards(far, Vector3.UnitZ, flesh) && HasFaceTowards(far, -Vector3.UnitZ, flesh), $"{name} {slice.Name}: the far look shows cut faces");
+        }
+    }
+
     [Fact]
-    public void Pop_ShowsTheCutFacesOfTheSliceAndItsNeighbours_AndRestoreMakesTheFoodWholeAgain()
+    public void Build_FarLooksOfAllFoods_HaveLessThanHalfTheirNearLooksVertices()
+    {
+        using var world = new TestWorld();
+        int near = 0, far = 0;
+        foreach (var name in FoodModels.Names)
+        {
+            using var food = new BuiltFood(name);
+            foreach (var slice in food.Slices)
+            {
+                near += food.MeshOf(slice).Vertices.Length;
+                far += food.FarMeshOf(slice)!.Vertices.Length;
+            }
+        }
+        Assert.True(far * 2 < near, $"far looks {far} vertices, near {near}");
+    }
+
+    [Fact]
+    public void Pop_ShowsTheCutFacesOfTheSliceAndItsNeighbours_NearAndFar_AndRestoreMakesTheFoodWholeAgain()
     {
         using var food = new BuiltFood("Carrot");
         var pieces = food.Root.AddComponent<FoodPieces>();
         pieces.Capture();
         bool ShowsCut(int i) => food.MeshOf(food.Slices[i]) == food.CutMeshOf(food.Slices[i]);
+        // A cut piece keeps its cut faces however far it flies: it has no far look.
+        bool HasFarLook(int i) => food.FarMeshOf(food.Slices[i]) == food.Slices[i].GetComponent<SliceMeshes>()!.Far;
 
         pieces.Pop(food.Slices[4].Transform);
 
         Assert.Equal([false, false, false, true, true, true, false], Enumerable.Range(0, 7).Select(ShowsCut));
+        Assert.Equal([true, true, true, false, false, false, true], Enumerable.Range(0, 7).Select(HasFarLook));
+        Assert.Null(food.FarMeshOf(food.Slices[4]));
         pieces.Restore();
         Assert.DoesNotContain(true, Enumerable.Range(0, food.Slices.Count).Select(ShowsCut));
+        Assert.DoesNotContain(false, Enumerable.Range(0, food.Slices.Count).Select(HasFarLook));
     }
 
     [Fact]

@@ -76,7 +76,7 @@ internal static class SliceMesher
     /// <param name="corners">The outline corners the skin goes through, in order (all of them but for the far look).</param>
     static void AddLoft(MeshBuilder builder, FoodPart part, float a, float b, bool cutBack, bool cutFront, bool cutFaces, bool far, int[] corners)
     {
-        var rings = new List<(float Z, float Scale)>();
+        var rings = new List<(float Z, Vector3[] Points)>();
         float innerA = cutBack ? a + GrooveDepth : a, innerB = cutFront ? b - GrooveDepth : b;
         if (innerB <= innerA)
         {
@@ -85,32 +85,32 @@ internal static class SliceMesher
             innerA = a;
             innerB = b;
         }
-        if (far)
-        {
-            // No grooves: from far away the slices of a food read as one piece, as the fog greys the lines
-            // between them. The skin runs on to the cut, in its section there, closed by the neighbour's.
-            innerA = a;
-            innerB = b;
-        }
-        bool grooveBack = cutBack && !far, grooveFront = cutFront && !far;
-        if (grooveBack) rings.Add((a, GrooveScale));
+        // The far look has no grooves: from far away a food's slices read as one piece, as the fog greys the
+        // lines between them. Its skin runs on to the cut instead, where it meets the neighbour's.
+        if (cutBack) rings.Add((a, far ? SeamRing(part, a) : RingPoints(part, a, GrooveScale)));
         int steps = Math.Max(1, (int)MathF.Ceiling((innerB - innerA) / MaxRingStep));
         int firstInner = rings.Count;
-        for (int i = 0; i <= steps; i++) rings.Add((innerA + (innerB - innerA) * i / steps, 1f));
-        LeaveOutStraightRings(part, rings, firstInner, rings.Count - 1, far ? FarStraightTolerance : StraightTolerance, keepBox: far);
-        if (grooveFront) rings.Add((b, GrooveScale));
+        for (int i = 0; i <= steps; i++)
+        {
+            float z = innerA + (innerB - innerA) * i / steps;
+            rings.Add((z, RingPoints(part, z, 1f)));
+        }
+        int lastInner = rings.Count - 1;
+        if (cutFront) rings.Add((b, far ? SeamRing(part, b) : RingPoints(part, b, GrooveScale)));
+        if (far) LeaveOutStraightRings(part, rings, 0, rings.Count - 1, FarStraightTolerance, keepBox: true);
+        else LeaveOutStraightRings(part, rings, firstInner, lastInner, StraightTolerance, keepBox: false);
 
         int n = corners.Length;
-        var previous = RingPoints(part, rings[0].Z, rings[0].Scale, corners);
         for (int r = 1; r < rings.Count; r++)
         {
-            var current = RingPoints(part, rings[r].Z, rings[r].Scale, corners);
+            var previous = rings[r - 1].Points;
+            var current = rings[r].Points;
             float u = part.ToU((rings[r - 1].Z + rings[r].Z) / 2);
             var center = SectionAt(part, (rings[r - 1].Z + rings[r].Z) / 2).Center;
             for (int j = 0; j < n; j++)
             {
                 int k = (j + 1) % n;
-                Vector3 p0 = previous[j], p1 = previous[k], p2 = current[k], p3 = current[j];
+                Vector3 p0 = previous[corners[j]], p1 = previous[corners[k]], p2 = current[corners[k]], p3 = current[corners[j]];
                 var normal = Newell(p0, p1, p2, p3);
                 var mid = (p0 + p1 + p2 + p3) / 4;
                 var outward = new Vector3(mid.X - center.X, mid.Y - center.Y, 0);
@@ -118,7 +118,6 @@ internal static class SliceMesher
                 if (normal.LengthSquared() < 1e-12f) continue;
                 builder.Quad(p0, p1, p2, p3, Vector3.Normalize(normal), part.Skin(corners[j], u));
             }
-            previous = current;
         }
 
         if (cutFaces || !cutBack) AddFace(builder, part, a, -1, cutBack, corners);
@@ -126,22 +125,41 @@ internal static class SliceMesher
     }
 
     /// <summary>
-    /// Removes the rings between <paramref name="first"/> and <paramref name="last"/> (both kept) whose points
-    /// lie on the straight line between the rings beside them and whose bands on either side have the skin's
-    /// colours of the band that replaces them: leaving them out changes nothing one could see. With
-    /// <paramref name="keepBox"/>, a ring that reaches further out to a side, up or down than all the others
-    /// stays, so the slice's box does not shrink.
+    /// The far look's ring at a cut: the section there, held within what each near look holds on its side of
+    /// the cut (the groove and the full ring a groove's depth away). Both slices at the cut make the same ring,
+    /// so they meet without a gap; neither reaches out of its near look's box, and both still reach as far as
+    /// the groove does.
     /// </summary>
-    static void LeaveOutStraightRings(FoodPart part, List<(float Z, float Scale)> rings, int first, int last, float tolerance, bool keepBox)
+    static Vector3[] SeamRing(FoodPart part, float z)
+    {
+        var (grooveMin, grooveMax) = BoxOf(RingPoints(part, z, GrooveScale));
+        var (backMin, backMax) = BoxOf(RingPoints(part, z - GrooveDepth, 1f));
+        var (frontMin, frontMax) = BoxOf(RingPoints(part, z + GrooveDepth, 1f));
+        var min = Vector3.Max(Vector3.Min(backMin, grooveMin), Vector3.Min(frontMin, grooveMin));
+        var max = Vector3.Min(Vector3.Max(backMax, grooveMax), Vector3.Max(frontMax, grooveMax));
+        var ring = RingPoints(part, z, 1f);
+        for (int i = 0; i < ring.Length; i++)
+            ring[i] = new Vector3(Math.Clamp(ring[i].X, min.X, max.X), Math.Clamp(ring[i].Y, min.Y, max.Y), z);
+        return ring;
+    }
+
+    /// <summary>
+    /// Removes the rings between <paramref name="first"/> and <paramref name="last"/> (both kept) whose points
+    /// lie within <paramref name="tolerance"/> of the straight line between the rings beside them and whose
+    /// bands on either side have the skin's colours of the band that replaces them: at the near look's
+    /// tolerance, leaving them out changes nothing one could see. With <paramref name="keepBox"/>, a ring that
+    /// reaches further out to a side, up or down than all the others stays, so the slice's box does not shrink.
+    /// </summary>
+    static void LeaveOutStraightRings(FoodPart part, List<(float Z, Vector3[] Points)> rings, int first, int last, float tolerance, bool keepBox)
     {
         int r = first + 1;
         while (r < last)
         {
-            var (z0, s0) = rings[r - 1];
-            var (z1, s1) = rings[r];
-            var (z2, s2) = rings[r + 1];
-            bool kept = keepBox && ReachesFurthest(part, rings, first, last, r);
-            if (!kept && IsStraight(part, z0, s0, z1, s1, z2, s2, tolerance) && SameSkin(part, (z0 + z1) / 2, (z1 + z2) / 2, (z0 + z2) / 2))
+            var (z0, p0) = rings[r - 1];
+            var (z1, p1) = rings[r];
+            var (z2, p2) = rings[r + 1];
+            bool kept = keepBox && ReachesFurthest(rings, first, last, r);
+            if (!kept && IsStraight(p0, p1, p2, (z1 - z0) / (z2 - z0), tolerance) && SameSkin(part, (z0 + z1) / 2, (z1 + z2) / 2, (z0 + z2) / 2))
             {
                 rings.RemoveAt(r);
                 last--;
@@ -154,17 +172,17 @@ internal static class SliceMesher
     }
 
     /// <summary>Whether ring <paramref name="ring"/> reaches out across or up and down past every other ring from <paramref name="first"/> to <paramref name="last"/>.</summary>
-    static bool ReachesFurthest(FoodPart part, List<(float Z, float Scale)> rings, int first, int last, int ring)
+    static bool ReachesFurthest(List<(float Z, Vector3[] Points)> rings, int first, int last, int ring)
     {
         Vector3 min = new(float.MaxValue), max = new(float.MinValue);
         for (int r = first; r <= last; r++)
         {
             if (r == ring) continue;
-            var box = BoxOf(RingPoints(part, rings[r].Z, rings[r].Scale));
+            var box = BoxOf(rings[r].Points);
             min = Vector3.Min(min, box.Min);
             max = Vector3.Max(max, box.Max);
         }
-        var (lo, hi) = BoxOf(RingPoints(part, rings[ring].Z, rings[ring].Scale));
+        var (lo, hi) = BoxOf(rings[ring].Points);
         return lo.X < min.X || lo.Y < min.Y || hi.X > max.X || hi.Y > max.Y;
     }
 
@@ -179,14 +197,11 @@ internal static class SliceMesher
         return (min, max);
     }
 
-    static bool IsStraight(FoodPart part, float z0, float s0, float z1, float s1, float z2, float s2, float tolerance)
+    /// <summary>Whether every point of <paramref name="middle"/> lies within <paramref name="tolerance"/> of its place a fraction <paramref name="t"/> of the way between the others.</summary>
+    static bool IsStraight(Vector3[] back, Vector3[] middle, Vector3[] front, float t, float tolerance)
     {
-        var p0 = RingPoints(part, z0, s0);
-        var p1 = RingPoints(part, z1, s1);
-        var p2 = RingPoints(part, z2, s2);
-        float t = (z1 - z0) / (z2 - z0);
-        for (int j = 0; j < p1.Length; j++)
-            if (Vector3.Distance(p1[j], Vector3.Lerp(p0[j], p2[j], t)) > tolerance) return false;
+        for (int j = 0; j < middle.Length; j++)
+            if (Vector3.Distance(middle[j], Vector3.Lerp(back[j], front[j], t)) > tolerance) return false;
         return true;
     }
 

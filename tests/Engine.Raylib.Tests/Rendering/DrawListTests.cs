@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Engine.Raylib.Tests;
+
+/// <summary>Which mesh the draw list hands the renderer for an object with a far look.</summary>
+public class DrawListTests
+{
+    const float FarDistance = 50f;
+
+    // A cube of size 1: its bounding sphere reaches √3/2 ≈ 0.87 out from its centre, times its scale.
+    public static TheoryData<string, float, float, bool, bool> Placements => new()
+    {
+        { "no far mesh, far away", 100f, 1f, false, false },
+        { "nearer than the far distance", 30f, 1f, true, false },
+        { "centre beyond, near side within", 50.5f, 1f, true, false },
+        { "all of it beyond", 51f, 1f, true, true },
+        { "scaled up, near side within", 52f, 3f, true, false },
+        { "scaled up, all of it beyond", 53f, 3f, true, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Placements))]
+    public void Collect_DrawsTheFarMesh_OnlyWhereAllOfTheObjectLiesBeyondItsFarDistance(string what, float z, float scale, bool withFar, bool drawsFar)
+    {
+        using var world = new TestWorld();
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.FarClip = 400f;
+        var near = Primitives.Cube();
+        var far = Primitives.Cube();
+        var obj = new SceneObject("food");
+        obj.Transform.LocalPosition = new Vector3(0, 0, z);
+        obj.Transform.LocalScale = new Vector3(scale);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = near;
+        if (withFar) renderer.FarMesh = far;
+        renderer.FarDistance = FarDistance;
+
+        var list = new DrawList();
+        list.Collect(world.Player, camera, new ViewFrustum(Vector3.Zero, Quaternion.Identity, 60f, 1f, camera.NearClip, camera.FarClip));
+
+        var item = Assert.Single(list.Opaque);
+        Assert.Same(renderer, item.Renderer);
+        Assert.True(ReferenceEquals(drawsFar ? far : near, item.Mesh), what);
+    }
+}
