@@ -26,6 +26,9 @@ internal static class SliceMesher
     const float FarStraightTolerance = 0.06f;
     const float FarCornerTolerance = 0.08f;
     const int MinFarCorners = 5;
+    // Skin colours that change along a part (a blush) may differ this much a channel across a far band: a
+    // shade under 4 % of full brightness, a third of it greyed by the fog.
+    const float FarColorTolerance = 0.035f;
     // The cut face sits a hair inside the slice so that its seeds can lie on the slice's own boundary.
     const float FaceInset = 0.015f;
     const float SeedInset = 0.004f;
@@ -97,8 +100,8 @@ internal static class SliceMesher
         }
         int lastInner = rings.Count - 1;
         if (cutFront) rings.Add((b, far ? SeamRing(part, b) : RingPoints(part, b, GrooveScale)));
-        if (far) LeaveOutStraightRings(part, rings, 0, rings.Count - 1, FarStraightTolerance, keepBox: true);
-        else LeaveOutStraightRings(part, rings, firstInner, lastInner, StraightTolerance, keepBox: false);
+        if (far) LeaveOutStraightRings(part, rings, 0, rings.Count - 1, far: true);
+        else LeaveOutStraightRings(part, rings, firstInner, lastInner, far: false);
 
         int n = corners.Length;
         for (int r = 1; r < rings.Count; r++)
@@ -145,21 +148,22 @@ internal static class SliceMesher
 
     /// <summary>
     /// Removes the rings between <paramref name="first"/> and <paramref name="last"/> (both kept) whose points
-    /// lie within <paramref name="tolerance"/> of the straight line between the rings beside them and whose
-    /// bands on either side have the skin's colours of the band that replaces them: at the near look's
-    /// tolerance, leaving them out changes nothing one could see. With <paramref name="keepBox"/>, a ring that
+    /// lie on the straight line between the rings beside them and whose bands on either side have the skin's
+    /// colours of the band that replaces them: leaving them out changes nothing one could see. For the
+    /// <paramref name="far"/> look, "on the line" and "the colours" are taken more loosely, and a ring that
     /// reaches further out to a side, up or down than all the others stays, so the slice's box does not shrink.
     /// </summary>
-    static void LeaveOutStraightRings(FoodPart part, List<(float Z, Vector3[] Points)> rings, int first, int last, float tolerance, bool keepBox)
+    static void LeaveOutStraightRings(FoodPart part, List<(float Z, Vector3[] Points)> rings, int first, int last, bool far)
     {
+        float tolerance = far ? FarStraightTolerance : StraightTolerance, colors = far ? FarColorTolerance : 0f;
         int r = first + 1;
         while (r < last)
         {
             var (z0, p0) = rings[r - 1];
             var (z1, p1) = rings[r];
             var (z2, p2) = rings[r + 1];
-            bool kept = keepBox && ReachesFurthest(rings, first, last, r);
-            if (!kept && IsStraight(p0, p1, p2, (z1 - z0) / (z2 - z0), tolerance) && SameSkin(part, (z0 + z1) / 2, (z1 + z2) / 2, (z0 + z2) / 2))
+            bool kept = far && ReachesFurthest(rings, first, last, r);
+            if (!kept && IsStraight(p0, p1, p2, (z1 - z0) / (z2 - z0), tolerance) && SameSkin(part, (z0 + z1) / 2, (z1 + z2) / 2, (z0 + z2) / 2, colors))
             {
                 rings.RemoveAt(r);
                 last--;
@@ -205,16 +209,20 @@ internal static class SliceMesher
         return true;
     }
 
-    static bool SameSkin(FoodPart part, float zLeft, float zRight, float zMerged)
+    /// <summary>Whether the bands either side of a ring have the colours, within <paramref name="tolerance"/> a channel, of the band that replaces both.</summary>
+    static bool SameSkin(FoodPart part, float zLeft, float zRight, float zMerged, float tolerance)
     {
         float uLeft = part.ToU(zLeft), uRight = part.ToU(zRight), uMerged = part.ToU(zMerged);
         for (int j = 0; j < part.Outline.Count; j++)
         {
             var merged = part.Skin(j, uMerged);
-            if (part.Skin(j, uLeft) != merged || part.Skin(j, uRight) != merged) return false;
+            if (!Near(part.Skin(j, uLeft), merged, tolerance) || !Near(part.Skin(j, uRight), merged, tolerance)) return false;
         }
         return true;
     }
+
+    static bool Near(Color a, Color b, float tolerance) =>
+        MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance && a.A == b.A;
 
     static void AddFace(MeshBuilder builder, FoodPart part, float z, int facing, bool cut, int[] corners)
     {
