@@ -160,6 +160,38 @@ public class FoodModelTests
         }
     }
 
+    [Theory]
+    [InlineData("Banana")]
+    [InlineData("Orange")]
+    [InlineData("Watermelon")]
+    public void Build_FarLooksOfNeighbouringSlices_MeetAtTheirCutWithoutAGap(string name)
+    {
+        // Foods of one part along their whole length: every cut runs through the same skin.
+        using var food = new BuiltFood(name);
+        for (int i = 0; i + 1 < food.Slices.Count; i++)
+        {
+            var back = EdgeRing(food.Slices[i], food.FarMeshOf(food.Slices[i])!, front: true);
+            var front = EdgeRing(food.Slices[i + 1], food.FarMeshOf(food.Slices[i + 1])!, front: false);
+            Assert.NotEmpty(back);
+            foreach (var p in back)
+                Assert.True(front.Exists(q => Vector2.Distance(p, q) < 1e-4f), $"{name}: slice {i + 1}'s far look ends at {p}, where slice {i + 2}'s does not start");
+            foreach (var q in front)
+                Assert.True(back.Exists(p => Vector2.Distance(p, q) < 1e-4f), $"{name}: slice {i + 2}'s far look starts at {q}, where slice {i + 1}'s does not end");
+        }
+    }
+
+    /// <summary>Across and up, in the food's space, the corners of a slice's mesh at its front or back end.</summary>
+    static List<Vector2> EdgeRing(SceneObject slice, Mesh mesh, bool front)
+    {
+        var (lo, hi) = mesh.Bounds;
+        float z = front ? hi.Z : lo.Z;
+        var at = slice.Transform.LocalPosition;
+        var ring = new List<Vector2>();
+        foreach (var v in mesh.Vertices)
+            if (MathF.Abs(v.Z - z) < 1e-5f) ring.Add(new Vector2(v.X + at.X, v.Y + at.Y));
+        return ring;
+    }
+
     [Fact]
     public void Build_FarLooksOfAllFoods_HaveLessThanHalfTheirNearLooksVertices()
     {
