@@ -15,12 +15,7 @@ internal static class OutlineThinning
         var points = outline.Points;
         int n = points.Length;
         var fixedCorner = new bool[n];
-        var box = Box(points);
-        for (int i = 0; i < n; i++)
-        {
-            var p = points[i];
-            fixedCorner[i] = p.X == box.Min.X || p.X == box.Max.X || p.Y == box.Min.Y || p.Y == box.Max.Y;
-        }
+        for (int i = 0; i < n; i++) fixedCorner[i] = ReachesFurthest(points, i);
 
         var kept = new List<int>(n);
         for (int i = 0; i < n; i++) kept.Add(i);
@@ -63,14 +58,18 @@ internal static class OutlineThinning
         return Vector2.Distance(p, a + ab * t);
     }
 
-    static (Vector2 Min, Vector2 Max) Box(Vector2[] points)
+    /// <summary>Whether no corner lies further left, right, up or down than corner <paramref name="i"/> in one of those directions.</summary>
+    static bool ReachesFurthest(Vector2[] points, int i)
     {
-        Vector2 min = points[0], max = points[0];
-        foreach (var p in points)
+        bool left = true, right = true, up = true, down = true;
+        var p = points[i];
+        foreach (var q in points)
         {
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
+            left &= q.X >= p.X;
+            right &= q.X <= p.X;
+            down &= q.Y >= p.Y;
+            up &= q.Y <= p.Y;
         }
-        return (min, max);
+        return left || right || up || down;
     }
 }
