@@ -43,15 +43,27 @@ public sealed class AudioSystem
         loadedClips.Clear();
     }
 
+    /// <summary>Loads the clip on the device now rather than at its first voice (nothing to do headless).</summary>
+    public void Preload(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        if (device is not null) Load(device, clip);
+    }
+
     internal int StartVoice(AudioClip clip, float volume, bool loop)
     {
         if (device is null) return NoHandle;
+        return device.PlayVoice(Load(device, clip), volume, loop);
+    }
+
+    int Load(IAudioDevice on, AudioClip clip)
+    {
         if (!loadedClips.TryGetValue(clip, out var handle))
         {
-            handle = device.LoadClip(clip);
+            handle = on.LoadClip(clip);
             loadedClips[clip] = handle;
         }
-        return device.PlayVoice(handle, volume, loop);
+        return handle;
     }
 
     internal void EndVoice(int voice)

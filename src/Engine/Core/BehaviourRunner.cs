@@ -54,12 +54,12 @@ internal sealed class BehaviourRunner(Player player)
     void Create(Behaviour b)
     {
         b.Created = true;
-        Call(b, static x => x.CallOnCreate());
+        Call(b, BehaviourSteps.Create);
         if (b.IsDestroyed) return;
         if (b.Enabled && b.SceneObject.ActiveInHierarchy && !b.EnabledCalled)
         {
             b.EnabledCalled = true;
-            Call(b, static x => x.CallOnEnabled());
+            Call(b, BehaviourSteps.Enabled);
         }
         pendingStart.Add(b);
     }
@@ -80,7 +80,7 @@ internal sealed class BehaviourRunner(Player player)
                 else if (b.Enabled && !b.EnabledCalled)
                 {
                     b.EnabledCalled = true;
-                    Call(b, static x => x.CallOnEnabled());
+                    Call(b, BehaviourSteps.Enabled);
                 }
             }
             else
@@ -88,7 +88,7 @@ internal sealed class BehaviourRunner(Player player)
                 if (b.EnabledCalled)
                 {
                     b.EnabledCalled = false;
-                    Call(b, static x => x.CallOnDisabled());
+                    Call(b, BehaviourSteps.Disabled);
                 }
                 if (b.RoutineCount > 0) player.Routines.StopOwnedBy(b);
             }
@@ -100,8 +100,8 @@ internal sealed class BehaviourRunner(Player player)
         bool wanted = b.Enabled && b.SceneObject.ActiveInHierarchy;
         if (wanted == b.EnabledCalled) return;
         b.EnabledCalled = wanted;
-        if (wanted) Call(b, static x => x.CallOnEnabled());
-        else Call(b, static x => x.CallOnDisabled());
+        if (wanted) Call(b, BehaviourSteps.Enabled);
+        else Call(b, BehaviourSteps.Disabled);
     }
 
     /// <summary>Frame step 2: the first-frame steps of everything created since, by execution order.</summary>
@@ -116,7 +116,7 @@ internal sealed class BehaviourRunner(Player player)
                 if (b.IsDestroyed || b.Started) continue;
                 if (!b.IsActiveAndEnabled) { pendingStart.Add(b); continue; }
                 b.Started = true;
-                Call(b, static x => x.CallOnStart());
+                Call(b, BehaviourSteps.Start);
                 var info = BehaviourInfo.Of(b.GetType());
                 if (info.HasFixedUpdate) fixedSteps.Join(b);
                 if (info.HasUpdate) updates.Join(b);
@@ -127,11 +127,18 @@ internal sealed class BehaviourRunner(Player player)
         fixedSteps.Merge();
         updates.Merge();
         lateUpdates.Merge();
+        // Behaviours that wait for their object (pooled pieces shelved before their first frame) start in a
+        // running level: the step lists keep room for all of them now, so that their start grows nothing.
+        int waiting = pendingStart.Count;
+        if (waiting == 0) return;
+        fixedSteps.Reserve(waiting);
+        updates.Reserve(waiting);
+        lateUpdates.Reserve(waiting);
     }
 
-    public void RunFixedUpdates() => RunStep(fixedSteps, static b => b.CallOnFixedUpdate());
-    public void RunUpdates() => RunStep(updates, static b => b.CallOnUpdate());
-    public void RunLateUpdates() => RunStep(lateUpdates, static b => b.CallOnLateUpdate());
+    public void RunFixedUpdates() => RunStep(fixedSteps, BehaviourSteps.FixedUpdate);
+    public void RunUpdates() => RunStep(updates, BehaviourSteps.Update);
+    public void RunLateUpdates() => RunStep(lateUpdates, BehaviourSteps.LateUpdate);
 
     void RunStep(StepList list, Action<Behaviour> step)
     {
@@ -172,11 +179,11 @@ internal sealed class BehaviourRunner(Player player)
         {
             if (!b.EnabledCalled) continue;
             b.EnabledCalled = false;
-            Call(b, static x => x.CallOnDisabled());
+            Call(b, BehaviourSteps.Disabled);
         }
         foreach (var b in doomed)
         {
-            if (b.Created) Call(b, static x => x.CallOnDestroy());
+            if (b.Created) Call(b, BehaviourSteps.Destroy);
             if (b.RoutineCount > 0) player.Routines.StopOwnedBy(b);
         }
         var transform = obj.Transform;
@@ -195,9 +202,9 @@ internal sealed class BehaviourRunner(Player player)
             if (b.EnabledCalled)
             {
                 b.EnabledCalled = false;
-                Call(b, static x => x.CallOnDisabled());
+                Call(b, BehaviourSteps.Disabled);
             }
-            if (b.Created) Call(b, static x => x.CallOnDestroy());
+            if (b.Created) Call(b, BehaviourSteps.Destroy);
             if (b.RoutineCount > 0) player.Routines.StopOwnedBy(b);
             MarkListsDead();
         }
@@ -232,20 +239,20 @@ internal sealed class BehaviourRunner(Player player)
     public void NotifyPause(bool paused)
     {
         foreach (var b in CreatedBehaviours())
-            if (!b.IsDestroyed) ErrorPolicy.Call(player.Logger, b, static (x, p) => x.CallOnPause(p), paused);
+            if (!b.IsDestroyed) ErrorPolicy.Call(player.Logger, b, BehaviourSteps.Pause, paused);
     }
 
     /// <summary>Tells every created behaviour of the loaded scenes that the application left or regained the foreground.</summary>
     public void NotifyFocus(bool focused)
     {
         foreach (var b in CreatedBehaviours())
-            if (!b.IsDestroyed) ErrorPolicy.Call(player.Logger, b, static (x, f) => x.CallOnFocus(f), focused);
+            if (!b.IsDestroyed) ErrorPolicy.Call(player.Logger, b, BehaviourSteps.Focus, focused);
     }
 
     public void NotifyQuit()
     {
         foreach (var b in CreatedBehaviours())
-            if (!b.IsDestroyed) Call(b, static x => x.CallOnQuit());
+            if (!b.IsDestroyed) Call(b, BehaviourSteps.Quit);
     }
 
     List<Behaviour> CreatedBehaviours()

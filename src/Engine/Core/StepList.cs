@@ -19,6 +19,13 @@ internal sealed class StepList
 
     public void MarkDead() => hasDead = true;
 
+    /// <summary>Room for <paramref name="more"/> behaviours to join beyond those here and joining now.</summary>
+    public void Reserve(int more)
+    {
+        joining.EnsureCapacity(joining.Count + more);
+        items.EnsureCapacity(items.Count + joining.Count + more);
+    }
+
     public void Merge()
     {
         if (hasDead)

@@ -40,7 +40,11 @@ internal sealed class SteppedSet<T> where T : class
     {
         walking = false;
         if (!hasHoles) return;
-        items.RemoveAll(static x => x is null);
+        // Closed by hand: RemoveAll's lambda would be made once per kind of member, at its first hole.
+        int kept = 0;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i] is { } item) items[kept++] = item;
+        items.RemoveRange(kept, items.Count - kept);
         hasHoles = false;
     }
 }

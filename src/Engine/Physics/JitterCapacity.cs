@@ -27,12 +27,28 @@ internal static class JitterCapacity
     const int ContactsPerWorld = 1024;
     /// <summary>Islands kept ready for the splits of a busy step.</summary>
     const int SpareIslands = 256;
+    /// <summary>Entries of a thread's scratch: the tree query's stack (the tree's depth), the island searches (an island's bodies).</summary>
+    const int ScratchPerThread = 256;
 
     const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
     static readonly FieldInfo? Contacts = typeof(JBody).GetField("InternalContacts", Instance);
     static readonly FieldInfo? Connections = typeof(JBody).GetField("InternalConnections", Instance);
     static readonly FieldInfo? Island = typeof(JBody).GetField("InternalIsland", Instance);
     static readonly FieldInfo? IslandBodies = typeof(Island).GetField("InternalBodies", Instance);
+
+    // Scratch Jitter2 keeps per thread: the tree query's stack, the queues and lists of the island searches
+    // that split an island after a contact ends.
+    const BindingFlags Static = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+    static readonly FieldInfo? QueryStack = typeof(DynamicTree).GetField("_stack", Static);
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
+    static readonly Type? IslandHelper = Type.GetType("Jitter2.Collision.IslandHelper, Jitter2");
+    static readonly FieldInfo?[] IslandSearch =
+    [
+        IslandHelper?.GetField("leftSearchQueue", Static),
+        IslandHelper?.GetField("rightSearchQueue", Static),
+        IslandHelper?.GetField("visitedBodiesLeft", Static),
+        IslandHelper?.GetField("visitedBodiesRight", Static),
+    ];
 
     /// <summary>Room for a body's contacts and for the island it is in now.</summary>
     public static void Reserve(JBody body)
@@ -44,6 +60,24 @@ internal static class JitterCapacity
     }
 
     static void Reserve(Island island) => (IslandBodies?.GetValue(island) as HashSet<JBody>)?.EnsureCapacity(BodiesPerIsland);
+
+    /// <summary>
+    /// Room in the calling thread's scratch. Jitter2 makes it on a thread's first use and grows it with the
+    /// world: a warm-up in a small world leaves it small, and a level's bigger tree or islands would grow it.
+    /// Scratch not made yet on this thread is left to Jitter2.
+    /// </summary>
+    public static void ReserveThread()
+    {
+        (QueryStack?.GetValue(null) as Stack<int>)?.EnsureCapacity(ScratchPerThread);
+        foreach (var field in IslandSearch)
+        {
+            switch (field?.GetValue(null))
+            {
+                case Queue<JBody> queue: queue.EnsureCapacity(ScratchPerThread); break;
+                case List<JBody> list when list.Capacity < ScratchPerThread: list.Capacity = ScratchPerThread; break;
+            }
+        }
+    }
 
     /// <summary>The contact pairs' table is split into shards, each a dictionary: room in every one.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Best effort: a member trimmed away is not found, and no room is made.")]
@@ -60,7 +94,11 @@ internal static class JitterCapacity
         }
     }
 
-    /// <summary>Room in the world's per-step lists, its contact table and pool, and in every island it has, pooled ones included.</summary>
+    /// <summary>
+    /// Room in the world's per-step lists, bags, contact table and pool, and in every island it has, pooled ones
+    /// included. Worth doing again once a level's bodies are in: islands Jitter2 made when its pool ran dry
+    /// start small.
+    /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Best effort: a member trimmed away is not found, and no room is made.")]
     public static void Reserve(World world)
     {
@@ -79,6 +117,8 @@ internal static class JitterCapacity
                         Reserve(island);
                         pool.Push(island);
                     }
+                    // Merges give islands back: the pool can come to hold every island there is.
+                    pool.EnsureCapacity(pool.Count + world.Islands.Count + SpareIslands);
                     break;
                 case Stack<Arbiter> arbiters:
                     // Contact pairs come and go all the time; Jitter2 recycles their objects once it has them.
@@ -93,6 +133,10 @@ internal static class JitterCapacity
                     break;
                 case { } sharded when field.FieldType.Name.StartsWith("ShardedDictionary", StringComparison.Ordinal):
                     ReserveShards(sharded);
+                    break;
+                case { } bag when field.FieldType.Name.StartsWith("SlimBag", StringComparison.Ordinal):
+                    // The contacts that end or wait in a step (the world's own small bags).
+                    field.FieldType.GetMethod("EnsureCapacity", Instance, [typeof(int)])?.Invoke(bag, [ContactsPerWorld]);
                     break;
             }
         }

@@ -59,6 +59,18 @@ public sealed partial class Physics : IDisposable
 
     public bool GetIgnoreLayerCollision(int a, int b) => !matrix.Collides(a, b);
 
+    /// <summary>
+    /// Gives the world's bookkeeping room for the bodies it holds now, and the calling thread's scratch room
+    /// for a world of this size, so that the steps that follow grow neither (their first contacts, splits and
+    /// queries would, in the frames of a running level). Call it once a level's bodies are made, on the
+    /// thread that steps; for a level's world it takes about half a millisecond (up to two the first time).
+    /// </summary>
+    public void ReserveRoom()
+    {
+        JitterCapacity.Reserve(world);
+        JitterCapacity.ReserveThread();
+    }
+
     /// <summary>Objects with a body in the world.</summary>
     internal int BodyCount => bodies.Count;
 

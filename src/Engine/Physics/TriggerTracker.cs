@@ -20,8 +20,9 @@ internal sealed class TriggerTracker(World world, LayerMatrix matrix, Logger log
     readonly List<TriggerPair> entered = new(ExpectedOverlaps);
     readonly List<Behaviour> receivers = new(16);
     readonly List<ulong> forgotten = new(ExpectedOverlaps);
-    HashSet<ulong> previous = new(ExpectedOverlaps);
-    HashSet<ulong> current = new(ExpectedOverlaps);
+    // The comparer named here is made now: left to the sets, it would be made at the game's first overlap.
+    HashSet<ulong> previous = new(ExpectedOverlaps, EqualityComparer<ulong>.Default);
+    HashSet<ulong> current = new(ExpectedOverlaps, EqualityComparer<ulong>.Default);
     bool delivering;
 
     public void AddTrigger(BoxVolume volume)
@@ -125,7 +126,7 @@ internal sealed class TriggerTracker(World world, LayerMatrix matrix, Logger log
         for (int i = 0; i < receivers.Count; i++)
         {
             var b = receivers[i];
-            if (b.IsActiveAndEnabled) ErrorPolicy.Call(logger, b, static (x, o) => x.CallOnTriggerEnter(o), other);
+            if (b.IsActiveAndEnabled) ErrorPolicy.Call(logger, b, BehaviourSteps.TriggerEnter, other);
         }
         receivers.Clear();
     }

@@ -13,6 +13,9 @@ public sealed class Scene
 
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
+    /// <summary>Room for <paramref name="count"/> top-level objects, so that objects moved to the top level later grow nothing.</summary>
+    public void ReserveRoots(int count) => roots.EnsureCapacity(count);
+
     internal void AddRoot(SceneObject obj)
     {
         roots.Add(obj);

@@ -24,6 +24,9 @@ public sealed class LevelFrames
 
     public double WorstMs { get; private set; }
 
+    /// <summary>How far into the level the worst frame began, in milliseconds: tells a first-use hitch from a busy moment.</summary>
+    public double WorstAtMs { get; private set; }
+
     public double TotalMs { get; private set; }
 
     public double BytesPerFrame => Count == 0 ? 0 : (double)Bytes / Count;
@@ -33,8 +36,12 @@ public sealed class LevelFrames
         milliseconds.Add(ms);
         Bytes += bytes;
         Collections += collections;
+        if (ms > WorstMs)
+        {
+            WorstMs = ms;
+            WorstAtMs = TotalMs;
+        }
         TotalMs += ms;
-        if (ms > WorstMs) WorstMs = ms;
         sorted = null;
     }
 

@@ -56,6 +56,7 @@ public sealed class GameHud : Behaviour
         SetScore(0);
         SetTargetProgress(0);
         SetComboProgress(0, 1);
+        AudioManager.Instance.Preload(ComboSounds);
         // The combo label's punch is made now, at rest, rather than at the level's first step up.
         if (comboText is not null)
         {

@@ -17,8 +17,16 @@ public sealed class JuiceBursts
 
     readonly List<(SceneObject Drops, Template Template)> playing = [];
 
-    /// <summary>Makes room for the bursts of <paramref name="foods"/> foods, so that playing them never grows the list.</summary>
-    public void Reserve(int foods) => playing.EnsureCapacity(foods * DropsStock);
+    /// <summary>
+    /// Makes room for the bursts of <paramref name="foods"/> foods, so that playing them never grows a list: this
+    /// one, and the top level of the scene the shelved bursts belong to, where they play.
+    /// </summary>
+    public void Reserve(int foods)
+    {
+        int bursts = foods * DropsStock;
+        playing.EnsureCapacity(bursts);
+        if (PoolShelf.Get().SceneObject.Scene is { } scene) scene.ReserveRoots(scene.RootObjects.Count + bursts);
+    }
 
     /// <summary>Plays a burst of <paramref name="template"/> at <paramref name="position"/>.</summary>
     public void Play(Template template, Vector3 position) => playing.Add((Take(template, position), template));

@@ -50,6 +50,7 @@ public sealed class Knife : Behaviour
     {
         levelModel = SceneContext.Current!.GetModel<LevelModel>();
         vibrate = ArchiveManager.Instance.GetValue(ArchiveKeys.OPTION_VIBRATE, true);
+        AudioManager.Instance.Preload(ChopSounds);
         this.InjectFunction(true);
         var layers = Player.Current.Layers;
         itemLayer = layers.NameToLayer("Item");

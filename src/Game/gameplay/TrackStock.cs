@@ -56,6 +56,8 @@ public sealed class TrackStock
         // All out at once before any goes back, so that the physics keeps as many bodies ready as the whole stock has.
         for (int i = 0; i < stocking.Count; i++) Shelve(stocking[i].Item, stocking[i].Template);
         stocking.Clear();
+        // The physics' bookkeeping for the level's bodies, made now rather than at the first cuts.
+        Player.Current.Physics.ReserveRoom();
     }
 
     void StockParts(Template? template, int count, Transform holder)

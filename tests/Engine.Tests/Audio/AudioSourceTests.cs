@@ -168,6 +168,23 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Preload_LoadsTheClipOnce_SoThatItsVoicesLoadNothing_AndHeadlessItDoesNothing()
+    {
+        using var w = new TestWorld();
+        var clip = Clip(0.3f);
+        w.Player.Audio.Preload(clip);
+        var device = new FakeAudioDevice();
+        w.Player.Audio.Device = device;
+        Assert.Empty(device.Calls);
+
+        w.Player.Audio.Preload(clip);
+        w.Player.Audio.Preload(clip);
+        Assert.Equal(["load chop1"], device.Calls);
+        Source(clip).Play();
+        Assert.Equal(["load chop1", "play 1"], device.Calls);
+    }
+
+    [Fact]
     public void WithADevice_PausingThePlayer_PausesAndResumesEveryVoice()
     {
         using var w = new TestWorld();

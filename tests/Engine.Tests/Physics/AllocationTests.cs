@@ -18,14 +18,13 @@ public class AllocationTests
         for (int i = 0; i < pieces.Length; i++)
             pieces[i] = Boxes.Body($"piece{i}", new Vector3((i % 4 - 1.5f) * 1.1f, 1.5f + (i / 4) * 1.2f, 4f), new Vector3(1f, 1f, 0.8f), kinematic: true, parent: board.Transform);
         w.Step(5);
+        // As a level does once it is stocked: room for the bodies there are now.
+        w.Player.Physics.ReserveRoom();
 
-        // The first rounds may still settle a few things in (about a kilobyte, against thirteen without the room
-        // made ahead; measured over ten runs, 280 B of it fall into the second round in about one run of three);
-        // every later round, as every later level, makes nothing.
-        Play(w, pieces);
-        Play(w, pieces);
-        Assert.Equal(0, Play(w, pieces));
-        Assert.Equal(0, Play(w, pieces));
+        // From the first round on, as from the first level on, nothing is made.
+        var rounds = new long[4];
+        for (int i = 0; i < rounds.Length; i++) rounds[i] = Play(w, pieces);
+        Assert.Equal(new long[rounds.Length], rounds);
     }
 
     static long Play(TestWorld w, RigidBody[] pieces)

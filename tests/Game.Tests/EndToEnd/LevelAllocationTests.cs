@@ -8,7 +8,7 @@ namespace Game.Tests;
 public class LevelAllocationTests
 {
     [Fact]
-    public void RunningLevels_AfterTwoSettlingLevels_AllocateNothing()
+    public void RunningLevels_FromTheFirstOn_AllocateNothing()
     {
         const int Levels = 4;
         using var w = new TestWorld();
@@ -27,10 +27,11 @@ public class LevelAllocationTests
             log.EndFrame(0, allocated);
         }
 
-        // Levels 1 and 2 make what the game keeps (pools, physics room, first sounds); from level 3 on a running
-        // level's frames make nothing, stalls on obstacles, juice bursts and combo changes included.
+        // What the game keeps (pools, physics room, sounds, the engine's step delegates) is made while the
+        // loading screen shows and while each level is stocked: a running level's frames make nothing, the
+        // first level's first cut, juice burst, stall on an obstacle and combo change included.
         Assert.True(log.Levels.Count >= Levels, $"{log.Levels.Count} levels ran");
         var bytes = string.Join(", ", log.Levels.Select(l => $"level {l.Number}: {l.Bytes} B in {l.Count} frames"));
-        for (int i = 2; i < Levels; i++) Assert.True(log.Levels[i].Bytes == 0, bytes);
+        for (int i = 0; i < Levels; i++) Assert.True(log.Levels[i].Bytes == 0, bytes);
     }
 }

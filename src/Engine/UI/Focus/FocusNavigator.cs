@@ -45,10 +45,23 @@ public sealed class FocusNavigator
 
     internal void Add(FocusScope scope)
     {
-        if (!scopes.Contains(scope)) scopes.Add(scope);
+        if (IndexOf(scope) < 0) scopes.Add(scope);
     }
 
-    internal void Remove(FocusScope scope) => scopes.Remove(scope);
+    internal void Remove(FocusScope scope)
+    {
+        int i = IndexOf(scope);
+        if (i >= 0) scopes.RemoveAt(i);
+    }
+
+    // By reference: the list's own search makes its comparer at the first search, the first time a screen
+    // closes in a running level.
+    int IndexOf(FocusScope scope)
+    {
+        for (int i = 0; i < scopes.Count; i++)
+            if (ReferenceEquals(scopes[i], scope)) return i;
+        return -1;
+    }
 
     /// <summary>
     /// Before input: finds the top-most open scope and its usable controls. True when there are any, so that

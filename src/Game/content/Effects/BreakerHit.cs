@@ -24,13 +24,17 @@ public sealed class BreakerHit : Behaviour
     int stopFramesLeft;
     float scaleBefore = 1f;
 
+    const string Clang = "breaker";
+
+    protected override void OnStart() => AudioManager.Instance.Preload(Clang);
+
     protected override void OnTriggerEnter(BoxVolume other)
     {
         var obj = other.SceneObject;
         // The contacts the knife turns into a stall: an obstacle, met in a stroke, while no stall runs.
         if (obj.Tag != "Breaker" || knife is null || knife.enable || knife.disableMark is { ActiveSelf: true }) return;
         sparks?.Play();
-        AudioManager.Instance.PlaySFX("breaker", 1f);
+        AudioManager.Instance.PlaySFX(Clang, 1f);
         if (obj.FindChild(Obstacles.FlashName)?.GetComponent<MeshRenderer>() is { } renderer)
         {
             if (flash is not null && flash != renderer) flash.Enabled = false;

@@ -105,6 +105,17 @@ public sealed class AudioManager : Singleton<AudioManager>
         audioBgm.Loop = isLoop;
     }
 
+    /// <summary>
+    /// Loads effect clips by name ahead of their first play (into the cache, and onto the sound device when
+    /// there is one), so that the first chop or combo of a level loads nothing.
+    /// </summary>
+    public void Preload(params ReadOnlySpan<string> effectNames)
+    {
+        var audio = Player.Current.Audio;
+        foreach (var name in effectNames)
+            if (getAudioClip(name) is { } clip) audio.Preload(clip);
+    }
+
     public void PlaySFX(string effectName, float volume)
     {
         if (!_isSfxOpen) return;
