@@ -41,6 +41,7 @@ internal static class WindowedRun
                 if (options.Frames is int max ? frames >= max : shots is { IsDone: true }) break;
 
                 float delta = shots is null ? host.Window.FrameTime : FrameClock.FixedFrameSeconds;
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
                 host.BeginFrame();
                 levels.BeginFrame();
                 player.Step(delta);
@@ -55,7 +56,7 @@ internal static class WindowedRun
                 long now = Stopwatch.GetTimestamp();
                 var elapsed = Stopwatch.GetElapsedTime(previous, now);
                 times.Add(elapsed);
-                levels.EndFrame(elapsed.TotalMilliseconds);
+                levels.EndFrame(elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
                 previous = now;
                 frames++;
             }

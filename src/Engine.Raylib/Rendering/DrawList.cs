@@ -9,8 +9,9 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class DrawList
 {
-    readonly List<DrawItem> opaque = new(256);
-    readonly List<DrawItem> transparent = new(64);
+    // A crowded track draws some 150 meshes a frame and peaks above twice that: room enough that no level grows them.
+    readonly List<DrawItem> opaque = new(1024);
+    readonly List<DrawItem> transparent = new(256);
     Camera? camera;
     ViewFrustum frustum;
     Vector3 eye;

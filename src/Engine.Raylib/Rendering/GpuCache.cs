@@ -31,6 +31,17 @@ internal abstract class GpuCache<TSource, TEntry> : IDisposable
         return entry;
     }
 
+    /// <summary>
+    /// Uploads <paramref name="source"/> now (or brings it up to date) and keeps it until it is drawn, or for
+    /// <paramref name="keepFrames"/> frames after <paramref name="frame"/> if it is not.
+    /// </summary>
+    protected TEntry Keep(TSource source, int frame, int keepFrames)
+    {
+        var entry = Use(source, frame);
+        entry.LastUsedFrame = frame + keepFrames;
+        return entry;
+    }
+
     /// <summary>Frees the uploads not drawn in the last <paramref name="unusedFrames"/> frames.</summary>
     public void Evict(int frame, int unusedFrames)
     {

@@ -22,6 +22,13 @@ internal sealed unsafe class MeshCache : GpuCache<Mesh, GpuMesh>
         return true;
     }
 
+    /// <summary>Uploads the mesh ahead of its first draw and keeps it for <paramref name="keepFrames"/> frames; an empty mesh is left alone.</summary>
+    public void Prepare(Mesh mesh, int frame, int keepFrames)
+    {
+        if (mesh.Vertices.Length == 0 || mesh.Indices.Length == 0) return;
+        Keep(mesh, frame, keepFrames);
+    }
+
     protected override int VersionOf(Mesh mesh) => mesh.Version;
 
     protected override GpuMesh Upload(Mesh mesh) => new() { Native = Upload(mesh, dynamic: false) };

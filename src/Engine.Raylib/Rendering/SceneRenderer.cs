@@ -13,6 +13,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// <summary>Frames a mesh or texture may go undrawn before its GPU copy is freed.</summary>
     const int UnusedFramesBeforeFree = 600;
     const int SweepEvery = 120;
+    // Something prepared for a level waits on the GPU for as long as a long level lasts, at 60 fps, before it
+    // counts as unused.
+    const int PreparedFramesKept = 5 * 60 * 60;
 
     // Without a light in the scene: from above, slightly from the front and the left.
     static readonly Vector3 DefaultLightTravel = Vector3.Normalize(new Vector3(0.3f, -1f, 0.5f));
@@ -55,6 +58,18 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     /// <summary>When set, every frame's 3D draws are written into it (for measurements).</summary>
     public DrawRecording? Recording { get; set; }
+
+    public void Prepare(Mesh mesh)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        meshes.Prepare(mesh, frame, PreparedFramesKept);
+    }
+
+    public void Prepare(Texture texture)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        textures.Prepare(texture, frame, PreparedFramesKept);
+    }
 
     public void Render(Player player)
     {

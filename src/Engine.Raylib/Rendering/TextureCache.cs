@@ -12,6 +12,9 @@ internal sealed unsafe class TextureCache : GpuCache<Texture, GpuTexture>
 {
     public Texture2D Get(Texture texture, int frame) => Use(texture, frame).Native;
 
+    /// <summary>Uploads the texture ahead of its first draw and keeps it for <paramref name="keepFrames"/> frames.</summary>
+    public void Prepare(Texture texture, int frame, int keepFrames) => Keep(texture, frame, keepFrames);
+
     protected override int VersionOf(Texture texture) => texture.Version;
 
     protected override bool IsStale(Texture texture, GpuTexture entry) => entry.Smooth != texture.Smooth || entry.Repeat != texture.Repeat;

@@ -4,4 +4,13 @@ namespace Engine;
 public interface IFrameRenderer
 {
     void Render(Player player);
+
+    /// <summary>
+    /// Puts a mesh on the GPU now, ahead of the first frame that draws it (a first upload in a running level is
+    /// a hitch, and garbage), and keeps it there until it is drawn or some minutes have passed.
+    /// </summary>
+    void Prepare(Mesh mesh) { }
+
+    /// <summary>As <see cref="Prepare(Mesh)"/>, for a texture.</summary>
+    void Prepare(Texture texture) { }
 }

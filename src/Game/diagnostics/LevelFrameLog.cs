@@ -56,7 +56,7 @@ public sealed class LevelFrameLog
 
     public static double Percentile(double[] sorted, double q) => LevelFrames.Percentile(sorted, q);
 
-    /// <summary>One line: median and p99 over the running levels' frames, and each level's worst frame.</summary>
+    /// <summary>One line: median and p99 over the running levels' frames, and each level's worst frame and the bytes its frames allocated.</summary>
     public string Summary()
     {
         var all = AllSorted();
@@ -64,7 +64,7 @@ public sealed class LevelFrameLog
         var inv = CultureInfo.InvariantCulture;
         var text = new StringBuilder();
         text.Append(string.Create(inv, $"level frames: median {Percentile(all, 0.5):0.00} ms, p99 {Percentile(all, 0.99):0.00} ms over {all.Length} frames of {levels.Count} level(s); worst frame per level:"));
-        foreach (var level in levels) text.Append(string.Create(inv, $" {level.Number}: {level.WorstMs:0.0} ms at {level.WorstAtMs / 1000:0.00} s"));
+        foreach (var level in levels) text.Append(string.Create(inv, $" {level.Number}: {level.WorstMs:0.0} ms at {level.WorstAtMs / 1000:0.00} s, {level.Bytes} B allocated;"));
         return text.ToString();
     }
 }

@@ -53,6 +53,7 @@ public sealed class GameHud : Behaviour
         // The level the player is on; past the table it differs from the row being played (CurrentLevel).
         if (textLevel is not null) textLevel.Value = "LEVEL " + levelModel.Level.ToString(CultureInfo.InvariantCulture);
         if (targetBar is not null) targetBar.Color = levelModel.theme;
+        textScore?.ReserveForNumbers();
         SetScore(0);
         SetTargetProgress(0);
         SetComboProgress(0, 1);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Pellix;
 using External;
+using Game.Content;
 
 /// <summary>
 /// The pieces a spawner builds its track from, kept in the template pools: food models, floor boards,
@@ -34,6 +35,7 @@ public sealed class TrackStock
             var key = food[i];
             if (spawner.GetItemTemplate(key) is { } item)
             {
+                FoodModels.PrepareDrawing(Data.Food[key].Name, Player.Current.Renderer);
                 int wanted = (int)MathF.Ceiling(3f * share / Math.Max(1f, Data.Food[key].Extent)) + 1;
                 for (int n = Shortfall(item, wanted); n > 0; n--) stocking.Add((TakeFood(item, holder), item));
             }
@@ -58,6 +60,9 @@ public sealed class TrackStock
         stocking.Clear();
         // The physics' bookkeeping for the level's bodies, made now rather than at the first cuts.
         Player.Current.Physics.ReserveRoom();
+        // And what the level will draw, on the GPU before it runs: the heads-up display, the knife's marks, the
+        // obstacles' flashes, the shelved pieces.
+        DrawPreparation.PrepareScenes(Player.Current);
     }
 
     void StockParts(Template? template, int count, Transform holder)

@@ -12,6 +12,9 @@ namespace Engine.UI;
 /// </remarks>
 public sealed class Image : Graphic
 {
+    // A nine-sliced fill: nine quads of six corners; a radial sweep takes fewer.
+    const int MostFilledVertices = 9 * 6;
+
     Sprite? sprite;
     ImageType type;
     FillMethod fillMethod;
@@ -105,6 +108,9 @@ public sealed class Image : Graphic
 
     void AddFilled(List<UiVertex> output, UiRect rect)
     {
+        // Room for the fullest fill (nine slices, or a sweep past every corner), so that a bar filling up in a
+        // running level allocates nothing.
+        output.EnsureCapacity(MostFilledVertices);
         if (fillAmount <= 0f) return;
         if (fillMethod == FillMethod.Radial360)
         {

@@ -63,6 +63,22 @@ public sealed class Text : Graphic
         SetDirty();
     }
 
+    /// <summary>
+    /// Builds the mesh once for the longest number <see cref="SetNumber"/> can show, through the object's mesh
+    /// modifiers, then shows what it showed before: the vertex lists keep that room, so that a counter growing
+    /// by a digit in a running level allocates nothing.
+    /// </summary>
+    public void ReserveForNumbers()
+    {
+        var (keptDigits, keptCount, keptShowing) = (digits, digitCount, showingDigits);
+        int.MinValue.TryFormat(digits, out digitCount, default, System.Globalization.CultureInfo.InvariantCulture);
+        showingDigits = true;
+        SetDirty();
+        GetVertices();
+        (digits, digitCount, showingDigits) = (keptDigits, keptCount, keptShowing);
+        SetDirty();
+    }
+
     ReadOnlySpan<char> Chars => showingDigits ? ((ReadOnlySpan<char>)digits)[..digitCount] : value.AsSpan();
 
     Font? builtFont;

@@ -56,6 +56,22 @@ public static class FoodModels
         });
     }
 
+    /// <summary>
+    /// Puts every mesh of the food's slices on the GPU ahead of the level (whole, far and cut: a slice's cut
+    /// mesh is first drawn when the knife reaches it); nothing without a renderer.
+    /// </summary>
+    public static void PrepareDrawing(string name, IFrameRenderer? renderer)
+    {
+        if (renderer is null) return;
+        var set = FoodCatalog.Get(name);
+        for (int i = 0; i < set.Meshes.Length; i++)
+        {
+            renderer.Prepare(set.Meshes[i]);
+            renderer.Prepare(set.FarMeshes[i]);
+            renderer.Prepare(set.CutMeshes[i]);
+        }
+    }
+
     /// <summary>The model's length along z (the food table's <c>Extent</c>).</summary>
     public static float Extent(string name) => FoodCatalog.Design(name).Extent;
 
