@@ -4,7 +4,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// What a camera draws this frame: the enabled mesh renderers of active objects in the loaded scenes whose
-/// layer the camera sees and whose bounds meet its view, each with the mesh it draws at its distance, opaque and transparent apart, each in draw order;
+/// layer the camera sees and whose bounds meet its view short of the fog's end, each with the mesh it draws at its distance, opaque and transparent apart, each in draw order;
 /// and the first active directional light. The lists are reused from frame to frame.
 /// </summary>
 internal sealed class DrawList
@@ -15,6 +15,7 @@ internal sealed class DrawList
     Camera? camera;
     ViewFrustum frustum;
     Vector3 eye;
+    float hiddenBeyond;
 
     public List<DrawItem> Opaque => opaque;
 
@@ -34,6 +35,10 @@ internal sealed class DrawList
         camera = viewer;
         frustum = view;
         eye = viewer.Transform.Position;
+        // Past the fog's end a mesh is drawn in the fog's colour alone, over a floor and a sky of that colour at
+        // the horizon: it is left out, with its cost.
+        var settings = player.RenderSettings;
+        hiddenBeyond = settings.Fog && settings.FogEnd > settings.FogStart ? settings.FogEnd : float.PositiveInfinity;
 
         var scenes = player.Scenes.Loaded();
         for (int s = 0; s < scenes.Count; s++)
@@ -77,7 +82,13 @@ internal sealed class DrawList
         }
         float distanceSquared = Vector3.DistanceSquared(center, eye);
         // The bounding sphere's nearest point: a far mesh is drawn only where all of the object is far.
-        var drawn = renderer.MeshAt(MathF.Sqrt(distanceSquared) - radius) ?? mesh;
+        float nearest = MathF.Sqrt(distanceSquared) - radius;
+        if (nearest >= hiddenBeyond)
+        {
+            Culled++;
+            return;
+        }
+        var drawn = renderer.MeshAt(nearest) ?? mesh;
         var item = new DrawItem { Renderer = renderer, Mesh = drawn, DistanceSquared = distanceSquared };
         if (renderer.Material.Transparent) transparent.Add(item);
         else opaque.Add(item);

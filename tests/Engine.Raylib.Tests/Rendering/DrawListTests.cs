@@ -42,4 +42,34 @@ public class DrawListTests
         Assert.Same(renderer, item.Renderer);
         Assert.True(ReferenceEquals(drawsFar ? far : near, item.Mesh), what);
     }
+
+    public static TheoryData<string, bool, float, bool> FogPlacements => new()
+    {
+        { "fog on, all of it beyond the fog's end", true, 152f, false },
+        { "fog on, near side within the fog", true, 150.5f, true },
+        { "fog on, well within", true, 100f, true },
+        { "fog off, beyond where the fog would end", false, 152f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(FogPlacements))]
+    public void Collect_LeavesOut_WhatLiesWhollyBeyondTheFogsEnd(string what, bool fog, float z, bool drawn)
+    {
+        using var world = new TestWorld();
+        var settings = world.Player.RenderSettings;
+        settings.Fog = fog;
+        settings.FogStart = 45f;
+        settings.FogEnd = 150f;
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.FarClip = 400f;
+        var obj = new SceneObject("food");
+        obj.Transform.LocalPosition = new Vector3(0, 0, z);
+        obj.AddComponent<MeshRenderer>().Mesh = Primitives.Cube();
+
+        var list = new DrawList();
+        list.Collect(world.Player, camera, new ViewFrustum(Vector3.Zero, Quaternion.Identity, 60f, 1f, camera.NearClip, camera.FarClip));
+
+        Assert.True(drawn == (list.Opaque.Count == 1), what);
+        Assert.Equal(drawn ? 0 : 1, list.Culled);
+    }
 }
