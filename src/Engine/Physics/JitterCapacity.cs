@@ -100,6 +100,12 @@ internal static class JitterCapacity
     /// start small.
     /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Best effort: a member trimmed away is not found, and no room is made.")]
+    // A native build keeps reflection data only for what is named ahead: the lists' capacity, the bags' and the
+    // contact table's shards' room.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicProperties, typeof(List<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicMethods, typeof(Dictionary<,>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods, "Jitter2.DataStructures.SlimBag`1", "Jitter2")]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields, "Jitter2.DataStructures.ShardedDictionary`2", "Jitter2")]
     public static void Reserve(World world)
     {
         foreach (var island in world.Islands) Reserve(island);
