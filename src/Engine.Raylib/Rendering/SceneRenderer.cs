@@ -5,8 +5,8 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws a player's frame from its main camera: the sky gradient, then the opaque meshes, then the transparent
-/// ones blended over them, then the particles, and the UI over it all. Needs the window's GL context; dispose it before the window closes.
+/// Draws a player's frame from its main camera: the opaque meshes, then the sky gradient behind them, then the
+/// transparent ones blended over both, then the particles, and the UI over it all. Needs the window's GL context; dispose it before the window closes.
 /// </summary>
 public sealed class SceneRenderer : IFrameRenderer, IDisposable
 {
@@ -101,7 +101,6 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         float aspect = (float)width / height;
         float fov = camera.FieldOfViewFor(aspect);
         ClearBackground(camera.BackgroundBottom.ToRaylib());
-        SkyGradient.Draw(width, height, camera.BackgroundTop, camera.BackgroundBottom, camera.SkyBandFor(aspect));
 
         var pose = camera.Transform;
         var position = pose.Position;
@@ -115,6 +114,7 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         Begin3D(projection, view);
         SetLighting(player.RenderSettings, position, list.Light);
         DrawAll(list.Opaque);
+        SkyGradient.DrawBehind(camera.BackgroundTop, camera.BackgroundBottom, camera.SkyBandFor(aspect), projection, view);
         if (list.Transparent.Count > 0)
         {
             // Transparent meshes are tested against the depth buffer but leave it alone.
