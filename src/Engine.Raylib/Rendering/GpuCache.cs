@@ -27,18 +27,20 @@ internal abstract class GpuCache<TSource, TEntry> : IDisposable
             Refresh(source, entry);
             entry.Version = VersionOf(source);
         }
-        entry.LastUsedFrame = frame;
+        // A draw never shortens what a preparation keeps: a level's cut slice drawn once, then not for a while,
+        // is drawn again later in the level.
+        if (entry.LastUsedFrame < frame) entry.LastUsedFrame = frame;
         return entry;
     }
 
     /// <summary>
-    /// Uploads <paramref name="source"/> now (or brings it up to date) and keeps it until it is drawn, or for
-    /// <paramref name="keepFrames"/> frames after <paramref name="frame"/> if it is not.
+    /// Uploads <paramref name="source"/> now (or brings it up to date) and keeps it for at least
+    /// <paramref name="keepFrames"/> frames after <paramref name="frame"/>, drawn or not; then it ages as any other.
     /// </summary>
     protected TEntry Keep(TSource source, int frame, int keepFrames)
     {
         var entry = Use(source, frame);
-        entry.LastUsedFrame = frame + keepFrames;
+        entry.LastUsedFrame = Math.Max(entry.LastUsedFrame, frame + keepFrames);
         return entry;
     }
 

@@ -7,7 +7,7 @@ public interface IFrameRenderer
 
     /// <summary>
     /// Puts a mesh on the GPU now, ahead of the first frame that draws it (a first upload in a running level is
-    /// a hitch, and garbage), and keeps it there until it is drawn or some minutes have passed.
+    /// a hitch, and garbage), and keeps it there for some minutes, drawn or not, as long as a long level lasts.
     /// </summary>
     void Prepare(Mesh mesh) { }
 

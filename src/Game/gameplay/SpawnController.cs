@@ -73,12 +73,13 @@ public sealed class SpawnController : Behaviour
     {
         this.InjectFunction(true);
         Transform.SetZ(-originOffset);
-        stock.Stock(this, bursts);
+        // The finish floor first, so that the stock finds its meshes among what the level will draw.
         if (finishFloor is not null)
         {
             finish = finishFloor.Instantiate(Transform);
             finish.SetActive(false);
         }
+        stock.Stock(this, bursts);
         StartRoutine(SpawnRoutine());
         StartRoutine(RecycleRoutine());
         StartRoutine(DropsRoutine());

@@ -31,7 +31,7 @@ public class GpuCacheTests
     }
 
     [Fact]
-    public void APreparedUpload_WaitsForItsFirstDraw_ThenAgesAsAnyOther()
+    public void APreparedUpload_IsKeptForItsWholeTime_DrawnOrNot_ThenAgesAsAnyOther()
     {
         var cache = new CountingCache();
         var mesh = new Source();
@@ -43,9 +43,33 @@ public class GpuCacheTests
         cache.Draw(mesh, frame: 700);
         Assert.Equal(1, cache.Uploads); // the draw found it on the GPU
 
-        cache.Evict(frame: 850, unusedFrames: 100); // drawn at 700, unused since: freed as usual
+        // Drawn at 700 and unused since, but still within its keep (to 1010): a level draws it again later.
+        cache.Evict(frame: 850, unusedFrames: 100);
+        Assert.Equal(0, cache.Frees);
+        cache.Draw(mesh, frame: 900);
+        Assert.Equal(1, cache.Uploads);
+
+        // A shorter keep asked later does not cut the first one short.
+        cache.Prepare(mesh, frame: 920, keepFrames: 10);
+        cache.Evict(frame: 1110, unusedFrames: 100);
+        Assert.Equal(0, cache.Frees);
+
+        cache.Evict(frame: 1111, unusedFrames: 100); // the keep is over and nothing drew it since: freed as usual
         Assert.Equal(1, cache.Frees);
         Assert.Equal(0, cache.Count);
+    }
+
+    [Fact]
+    public void AnUploadDrawnAfterItsKeep_AgesFromThatDraw()
+    {
+        var cache = new CountingCache();
+        var mesh = new Source();
+        cache.Prepare(mesh, frame: 10, keepFrames: 100);
+        cache.Draw(mesh, frame: 500);
+        cache.Evict(frame: 600, unusedFrames: 100);
+        Assert.Equal(0, cache.Frees);
+        cache.Evict(frame: 601, unusedFrames: 100);
+        Assert.Equal(1, cache.Frees);
     }
 
     [Fact]

@@ -69,6 +69,27 @@ public class LookTests
     }
 
     [Fact]
+    public void MenuCoinTotal_GainingDigitsMidLevel_RedrawsWithoutAllocating()
+    {
+        using var game = new DesktopGame();
+        game.Step(3);
+        var label = SceneObject.Find("CoinTotal")!.GetComponent<CoinTotal>()!.label!;
+        label.GetVertices();
+
+        long allocated = 0;
+        foreach (int coins in new[] { 9, 90, 900, 9000, 90000, 900000 })
+        {
+            ItemService.Instance.AddCoin(coins, true); // the balance gains a digit each time
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            label.GetVertices();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal("999999", label.Value);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void ShopPageDot_TurnsToItsPage()
     {
         using var game = new DesktopGame();

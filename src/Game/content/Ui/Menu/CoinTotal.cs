@@ -32,6 +32,8 @@ public sealed class CoinTotal : Behaviour
         int before = lastShown.Value[0];
         shown = before >= 0 && before < target ? before : target;
         perSecond = (target - shown) / CountSeconds;
+        // Coins paid mid-level add digits while the level runs.
+        label?.ReserveForNumbers();
         Show();
     }
 
