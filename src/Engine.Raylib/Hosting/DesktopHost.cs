@@ -41,6 +41,8 @@ public sealed class DesktopHost : IDisposable
         if (MouseButtonEvents.TryInstall(out var why)) player.Logger.Info("Mouse button events are read as they come: no click is too short.");
         else player.Logger.Info($"Mouse buttons are read once a frame ({why}): a click shorter than a frame may be missed.");
         player.Renderer = renderer;
+        // The window's own code and Raylib's functions, compiled and bound on a worker while the game loads.
+        CodeWarmUp.Start(typeof(DesktopHost).Assembly, typeof(Raylib_cs.Raylib).Assembly);
         audio = AudioStartup.Open(player);
         player.DefaultFont ??= DefaultUiFont.Get(player.Logger);
         PlaceWindow();

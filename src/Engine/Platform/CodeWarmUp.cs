@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -9,7 +10,9 @@ namespace Engine;
 /// of its first call: the first frame of a level runs dozens of methods nothing ran before (its tweens, its
 /// routines, the knife's first stroke), and compiling them there is a hitch a player sees. Natively compiled
 /// code has nothing to compile, and the warm-up does nothing. Methods of open generic types and generic
-/// methods are left out (they compile per use); a method that cannot be prepared is skipped.
+/// methods are left out (they compile per use); a method that cannot be prepared is skipped. Imported native
+/// functions are bound to their library ahead as well: the runtime otherwise looks each one up at its first
+/// call, which allocates.
 /// </summary>
 public static class CodeWarmUp
 {
@@ -64,7 +67,7 @@ public static class CodeWarmUp
     static int TryPrepare(MethodBase method)
     {
         if (method.IsAbstract || method.ContainsGenericParameters) return 0;
-        if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) return 0;
+        if ((method.Attributes & MethodAttributes.PinvokeImpl) != 0) return TryBind((MethodInfo)method);
         if ((method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return 0;
         try
         {
@@ -75,6 +78,21 @@ public static class CodeWarmUp
         {
             // Some methods cannot be prepared out of context (e.g. ones the runtime makes itself): they
             // compile on first use as before.
+            return 0;
+        }
+    }
+
+    static int TryBind(MethodInfo import)
+    {
+        try
+        {
+            Marshal.Prelink(import);
+            return 1;
+        }
+        catch (Exception)
+        {
+            // A binding may declare a function its library lacks, or a library that is absent: nothing calls
+            // those, and they fail at their first call as before.
             return 0;
         }
     }

@@ -30,9 +30,27 @@ public class CodeWarmUpTests
     [Fact]
     public void MethodsThatCannotBePrepared_AreSkipped()
     {
-        // The constructor and Plain; not the abstract, the generic or the imported one.
-        Assert.Equal(2, CodeWarmUp.Prepare(typeof(Mixed)));
+        // The constructor, Plain and the import; not the abstract, the generic or the import its library lacks.
+        Assert.Equal(3, CodeWarmUp.Prepare(typeof(Mixed)));
         Assert.Equal(0, CodeWarmUp.Prepare(typeof(Generic<>)));
+    }
+
+    [Fact]
+    public void ABoundImport_AllocatesNothing_AtItsFirstCall()
+    {
+        CodeWarmUp.Prepare(typeof(BoundImport));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int bound = BoundImport.GetPid();
+        long afterBound = GC.GetAllocatedBytesForCurrentThread();
+        int unbound = UnboundImport.GetPid();
+        long afterUnbound = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(Environment.ProcessId, bound);
+        Assert.Equal(Environment.ProcessId, unbound);
+        Assert.Equal(before, afterBound);
+        // The same import, not bound ahead, is looked up at its first call, and that allocates.
+        Assert.True(afterUnbound > afterBound, "the unbound import allocated nothing at its first call");
     }
 
     static class Prepared
@@ -57,6 +75,21 @@ public class CodeWarmUpTests
 
         [DllImport("libc", EntryPoint = "getpid")]
         static extern int GetPid();
+
+        [DllImport("libc", EntryPoint = "no_such_function_here")]
+        static extern int Missing();
+    }
+
+    static class BoundImport
+    {
+        [DllImport("libc", EntryPoint = "getpid")]
+        public static extern int GetPid();
+    }
+
+    static class UnboundImport
+    {
+        [DllImport("libc", EntryPoint = "getpid")]
+        public static extern int GetPid();
     }
 
     sealed class Generic<T>
