@@ -5,8 +5,8 @@ using Pellix;
 namespace Game;
 
 /// <summary>
-/// Records the frames in which a level runs (from the touch that starts it to the finish line), level by
-/// level; menus, clear screens and scene loads in between are left out. Attach it once the first scene is
+/// Records the frames in which a level runs (from the touch that starts it to the finish line, or to its
+/// end when it fails), level by level; menus, clear screens and scene loads in between are left out. Attach it once the first scene is
 /// loaded, then call <see cref="BeginFrame"/> before and <see cref="EndFrame"/> after every frame: a frame
 /// counts when the level ran both before and after it.
 /// </summary>
@@ -26,9 +26,14 @@ public sealed class LevelFrameLog
         NotificationCenter.Instance.On(NoticeEvent.LEVEL_START, _ =>
         {
             running = true;
+            // The frame that starts a level is not one of its frames, nor of a level it cut short (a level
+            // played again ends without a notice): it makes the new level's records.
+            ranBefore = false;
             levels.Add(new LevelFrames(levels.Count + 1));
         });
         NotificationCenter.Instance.On(NoticeEvent.LEVEL_COMPLETE, _ => running = false);
+        // A failed level stops running at its end: the fail screen is not a level frame.
+        NotificationCenter.Instance.On(NoticeEvent.GAME_OVER, _ => running = false);
     }
 
     public void BeginFrame() => ranBefore = running;

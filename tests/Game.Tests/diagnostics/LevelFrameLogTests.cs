@@ -1,0 +1,40 @@
+using Pellix;
+
+namespace Game.Tests;
+
+public class LevelFrameLogTests
+{
+    /// <summary>
+    /// A scripted run of frames: the notices each frame emits, and the bytes it allocates (its number, to tell
+    /// them apart). Returns, per level, the bytes of the frames it counted.
+    /// </summary>
+    static string Play(params string[][] frames)
+    {
+        using var w = new TestWorld();
+        var log = new LevelFrameLog();
+        log.Attach();
+        for (int i = 0; i < frames.Length; i++)
+        {
+            log.BeginFrame();
+            foreach (var notice in frames[i]) NotificationCenter.Instance.Emit(notice);
+            log.EndFrame(1, bytes: 1L << i);
+        }
+        return string.Join(" ", log.Levels.Select(l => $"{l.Number}:{l.Bytes}"));
+    }
+
+    static readonly string[] None = [];
+    static readonly string[] Start = [NoticeEvent.LEVEL_START];
+    static readonly string[] Clear = [NoticeEvent.LEVEL_COMPLETE];
+    static readonly string[] Fail = [NoticeEvent.GAME_OVER];
+
+    [Fact]
+    public void OnlyTheFramesBetweenALevelsStartAndItsEnd_Count()
+    {
+        // Frames 1 and 2 (bytes 2 + 4) run; the start and the clear frames do not count, nor the menu after.
+        Assert.Equal("1:6", Play(Start, None, None, Clear, None));
+        // A failed level ends at its fail: the fail screen's frames (16, 32) are not the level's.
+        Assert.Equal("1:6 2:128", Play(Start, None, None, Fail, None, None, Start, None));
+        // A level played again without an end notice: the frame that starts it (8) counts for neither level.
+        Assert.Equal("1:6 2:16", Play(Start, None, None, Start, None));
+    }
+}
