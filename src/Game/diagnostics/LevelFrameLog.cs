@@ -69,7 +69,12 @@ public sealed class LevelFrameLog
         var inv = CultureInfo.InvariantCulture;
         var text = new StringBuilder();
         text.Append(string.Create(inv, $"level frames: median {Percentile(all, 0.5):0.00} ms, p99 {Percentile(all, 0.99):0.00} ms over {all.Length} frames of {levels.Count} level(s); worst frame per level:"));
-        foreach (var level in levels) text.Append(string.Create(inv, $" {level.Number}: {level.WorstMs:0.0} ms at {level.WorstAtMs / 1000:0.00} s, {level.Bytes} B allocated;"));
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var level = levels[i];
+            text.Append(i == 0 ? " " : "; ");
+            text.Append(string.Create(inv, $"{level.Number}: {level.WorstMs:0.0} ms at {level.WorstAtMs / 1000:0.00} s, {level.Bytes} B allocated"));
+        }
         return text.ToString();
     }
 }

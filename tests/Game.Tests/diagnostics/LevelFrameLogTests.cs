@@ -37,4 +37,22 @@ public class LevelFrameLogTests
         // A level played again without an end notice: the frame that starts it (8) counts for neither level.
         Assert.Equal("1:6 2:16", Play(Start, None, None, Start, None));
     }
+
+    [Fact]
+    public void TheSummary_GivesEachLevelsWorstFrame_WhereItCame_AndItsBytes()
+    {
+        using var w = new TestWorld();
+        var log = new LevelFrameLog();
+        log.Attach();
+        foreach (var (notice, ms, bytes) in new (string?, double, long)[]
+                 { (NoticeEvent.LEVEL_START, 0, 0), (null, 10, 8), (null, 30, 0), (NoticeEvent.LEVEL_COMPLETE, 0, 0),
+                   (NoticeEvent.LEVEL_START, 0, 0), (null, 20, 0) })
+        {
+            log.BeginFrame();
+            if (notice is not null) NotificationCenter.Instance.Emit(notice);
+            log.EndFrame(ms, bytes);
+        }
+
+        Assert.EndsWith("worst frame per level: 1: 30.0 ms at 0.01 s, 8 B allocated; 2: 20.0 ms at 0.00 s, 0 B allocated", log.Summary());
+    }
 }
