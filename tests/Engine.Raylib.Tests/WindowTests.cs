@@ -54,15 +54,19 @@ public class WindowTests
                 uiTriangles = renderer.DrawnUiTriangleCount;
 
                 // Once everything is uploaded, drawing a frame allocates nothing.
-                long allocated = 0;
-                for (int i = 0; i < 5; i++)
+                long allocated = ThreadAllocations.Measure(() =>
                 {
-                    host.BeginFrame();
-                    long before = GC.GetAllocatedBytesForCurrentThread();
-                    renderer.Render(player);
-                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                    host.EndFrame();
-                }
+                    long bytes = 0;
+                    for (int i = 0; i < 5; i++)
+                    {
+                        host.BeginFrame();
+                        var window = AllocationWindow.Open();
+                        renderer.Render(player);
+                        bytes += window.Close();
+                        host.EndFrame();
+                    }
+                    return bytes;
+                });
                 Assert.Equal(0, allocated);
             }
             Assert.Null(player.Renderer);

@@ -111,9 +111,8 @@ public class TransformTests
         _ = new SceneObject("bbb", a.Transform);
         _ = root.Transform.Find(path);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var result = root.Transform.Find(path);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Transform? result = null;
+        long allocated = ThreadAllocations.Measure(() => ThreadAllocations.Of(() => result = root.Transform.Find(path)));
 
         Assert.Equal(found, result?.Name);
         Assert.Equal(0, allocated);

@@ -135,30 +135,38 @@ public class ReplayTests
     [Fact]
     public void RecordingAndPlayingBack_AllocateNothingPerFrame()
     {
+        var (recording, playing) = ThreadAllocations.Measure(RecordAndPlayBack, bytes => bytes == (0, 0));
+        Assert.Equal(0, recording);
+        Assert.Equal(0, playing);
+    }
+
+    static (long Recording, long Playing) RecordAndPlayBack()
+    {
         var tape = new FrameTape(600);
+        long recording, playing;
         using (var w = new TestWorld())
         {
             var p = w.Player;
             p.Recording = tape;
             p.Input.Simulated.Press(new Vector2(10, 10));
             w.Step(10);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 500; i++)
+            recording = ThreadAllocations.Of(() =>
             {
-                p.Input.Simulated.Position = new Vector2(i, 10);
-                p.Step(0.01f + 0.0001f * i);
-            }
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+                for (int i = 0; i < 500; i++)
+                {
+                    p.Input.Simulated.Position = new Vector2(i, 10);
+                    p.Step(0.01f + 0.0001f * i);
+                }
+            });
         }
         using (var w = new TestWorld())
         {
             w.Player.Playback = tape;
             w.Step(10);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            w.Step(500);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            playing = ThreadAllocations.Of(() => w.Step(500));
             Assert.True(tape.IsAtEnd);
         }
+        return (recording, playing);
     }
 
     [Theory]

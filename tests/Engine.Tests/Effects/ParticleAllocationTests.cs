@@ -6,6 +6,11 @@ public class ParticleAllocationTests
     [Fact]
     public void RunningEffects_AllocateNothingPerFrame()
     {
+        Assert.Equal(0, ThreadAllocations.Measure(RunEffects));
+    }
+
+    static long RunEffects()
+    {
         using var w = new TestWorld();
         var root = new SceneObject("speedup");
         var effect = root.AddComponent<ParticleEffect>();
@@ -27,18 +32,28 @@ public class ParticleAllocationTests
         host.Effect = effect;
 
         w.Step(120); // warm-up
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Step(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Of(() => w.Step(100));
 
         Assert.True(effect.ParticleCount > 0);
-        Assert.Equal(0, allocated);
+        return allocated;
     }
 
     [Theory]
     [InlineData(false, 4321)]
     [InlineData(true, 4323)] // capacities no other test uses: idle buffers of theirs cannot hide an allocation
     public void ReservedBuffers_LetTheFirstPlayAllocateNothing_InactiveChildrenIncluded(bool reserve, int capacity)
+    {
+        if (reserve)
+        {
+            Assert.Equal(0, ThreadAllocations.Measure(() => FirstPlay(true, capacity)));
+            return;
+        }
+        // Once only: a second play would find the first one's buffers idle.
+        long allocated = FirstPlay(false, capacity);
+        Assert.True(allocated > capacity, $"{allocated} B: the unreserved play should have made its buffers");
+    }
+
+    static long FirstPlay(bool reserve, int capacity)
     {
         using var w = new TestWorld();
         var root = new SceneObject("speedup");
@@ -55,14 +70,14 @@ public class ParticleAllocationTests
 
         if (reserve) effect.ReserveBuffers();
         sparks.SetActive(true);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        effect.Play();
-        w.Step(10);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Of(() =>
+        {
+            effect.Play();
+            w.Step(10);
+        });
 
         Assert.True(effect.ParticleCount > 0 && child.IsPlaying);
-        if (reserve) Assert.Equal(0, allocated);
-        else Assert.True(allocated > capacity, $"{allocated} B: the unreserved play should have made its buffers");
+        return allocated;
     }
 
     /// <summary>Polls the effect the way a gameplay routine would, every frame.</summary>

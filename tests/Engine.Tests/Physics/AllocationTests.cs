@@ -11,6 +11,12 @@ public class AllocationTests
     {
         // Jitter2 makes scratch space per thread on first use: the loading screen does this once per game.
         PhysicsWarmUp.Run();
+        var rounds = ThreadAllocations.Measure(PlayRounds, bytes => Array.TrueForAll(bytes, b => b == 0));
+        Assert.Equal(new long[rounds.Length], rounds);
+    }
+
+    static long[] PlayRounds()
+    {
         using var w = new TestWorld();
         var board = Boxes.Body("board", Vector3.Zero, new Vector3(6, 1, 60), kinematic: true);
         board.SceneObject.AddComponent<Mover>().Velocity = new Vector3(0, 0, -10);
@@ -24,12 +30,12 @@ public class AllocationTests
         // From the first round on, as from the first level on, nothing is made.
         var rounds = new long[4];
         for (int i = 0; i < rounds.Length; i++) rounds[i] = Play(w, pieces);
-        Assert.Equal(new long[rounds.Length], rounds);
+        return rounds;
     }
 
     static long Play(TestWorld w, RigidBody[] pieces)
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var window = AllocationWindow.Open();
         foreach (var piece in pieces)
         {
             piece.IsKinematic = false;
@@ -38,6 +44,6 @@ public class AllocationTests
         w.Step(150); // they pile up on the board, knock into each other, settle and fall asleep
         foreach (var piece in pieces) piece.IsKinematic = true;
         w.Step(10);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return window.Close();
     }
 }

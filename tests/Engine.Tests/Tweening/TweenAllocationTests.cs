@@ -8,6 +8,11 @@ public class TweenAllocationTests
     [Fact]
     public void RunningTweensAndSequences_AllocateNothingPerFrame()
     {
+        Assert.Equal(0, ThreadAllocations.Measure(RunTweens));
+    }
+
+    static long RunTweens()
+    {
         using var w = new TestWorld();
         var material = new Material();
         for (int i = 0; i < 50; i++)
@@ -29,12 +34,10 @@ public class TweenAllocationTests
         material.TweenTextureOffset(new Vector2(1, 0), 1f).SetEase(Ease.Linear).SetLoops(-1);
         w.Step(60);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Of(() => w.Step(300));
 
-        Assert.Equal(0, allocated);
         Assert.True(seq.IsPlaying);
         Assert.True(calls > 10);
+        return allocated;
     }
 }

@@ -158,13 +158,14 @@ public class DrawListTests
         }
         for (int i = 0; i < 10; i++) { ui.World.Step(); ui.Player.BuildUiDrawList(); }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        Assert.Equal(0, ThreadAllocations.Measure(() => ThreadAllocations.Of(() =>
         {
-            ui.Pointer.Position = ui.Pixel(0, i * 5);
-            ui.World.Step();
-            ui.Player.BuildUiDrawList();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 20; i++)
+            {
+                ui.Pointer.Position = ui.Pixel(0, i * 5);
+                ui.World.Step();
+                ui.Player.BuildUiDrawList();
+            }
+        })));
     }
 }

@@ -24,15 +24,19 @@ public class GrowingGraphicTests
     static long BytesOf(Action build)
     {
         build(); // the first call of the measured code itself may allocate (its code is compiled then)
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        build();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        return ThreadAllocations.Of(build);
     }
 
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
     public void ACounterGainingDigits_AllocatesNothing_OnceReserved(bool reserve, bool allocates)
+    {
+        long bytes = allocates ? GrowCounter(reserve) : ThreadAllocations.Measure(() => GrowCounter(reserve));
+        Assert.Equal(allocates, bytes > 0);
+    }
+
+    static long GrowCounter(bool reserve)
     {
         using var ui = new UiFixture();
         var text = ui.Element("Score", size: new Vector2(400, 100)).SceneObject.AddComponent<Text>();
@@ -53,11 +57,16 @@ public class GrowingGraphicTests
             text.SetNumber(number);
             bytes += BytesOf(() => text.GetVertices());
         }
-        Assert.Equal(allocates, bytes > 0);
+        return bytes;
     }
 
     [Fact]
     public void ASlicedBarFillingUp_AllocatesNothing_AfterItsFirstBuild()
+    {
+        Assert.Equal(0, ThreadAllocations.Measure(FillBar));
+    }
+
+    static long FillBar()
     {
         using var ui = new UiFixture();
         var image = ui.Image("Bar", size: new Vector2(300, 40));
@@ -70,10 +79,10 @@ public class GrowingGraphicTests
         for (float fill = 0.05f; fill <= 1f; fill += 0.05f)
         {
             image.FillAmount = fill;
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            var window = AllocationWindow.Open();
             image.GetVertices();
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += window.Close();
         }
-        Assert.Equal(0, bytes);
+        return bytes;
     }
 }

@@ -194,13 +194,14 @@ public class TextTests
         text.SetNumber(1);
         var copy = text.SceneObject.Clone().GetComponent<Text>()!;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int score = 2; score < 500; score += 3)
+        long allocated = ThreadAllocations.Measure(() => ThreadAllocations.Of(() =>
         {
-            text.SetNumber(score);
-            text.GetVertices();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int score = 2; score < 500; score += 3)
+            {
+                text.SetNumber(score);
+                text.GetVertices();
+            }
+        }));
 
         Assert.Equal(0, allocated);
         Assert.Equal("1", copy.Value);

@@ -10,7 +10,20 @@ public class LevelAllocationTests
     [Fact]
     public void RunningLevels_FromTheFirstOn_AllocateNothing()
     {
-        const int Levels = 4;
+        var levels = ThreadAllocations.Measure(PlayLevels, played => played.TrueForAll(level => level.Bytes == 0));
+
+        // What the game keeps (pools, physics room, sounds, the engine's step delegates) is made while the
+        // loading screen shows and while each level is stocked: a running level's frames make nothing, the
+        // first level's first cut, juice burst, stall on an obstacle and combo change included.
+        Assert.True(levels.Count >= Levels, $"{levels.Count} levels ran");
+        var bytes = string.Join(", ", levels.Select(l => $"level {l.Number}: {l.Bytes} B in {l.Count} frames"));
+        for (int i = 0; i < Levels; i++) Assert.True(levels[i].Bytes == 0, bytes);
+    }
+
+    const int Levels = 4;
+
+    static List<LevelFrames> PlayLevels()
+    {
         using var w = new TestWorld();
         var player = w.Player;
         player.Scenes.LoadFirst(GameBoot.Register(player, new GameLaunch { AutoPlay = true, Levels = Levels }));
@@ -21,17 +34,10 @@ public class LevelAllocationTests
         while (!player.HasQuit && frames++ < 60 * 60 * 3 * Levels)
         {
             log.BeginFrame();
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            var window = AllocationWindow.Open();
             w.Step();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            log.EndFrame(0, allocated);
+            log.EndFrame(0, window.Close());
         }
-
-        // What the game keeps (pools, physics room, sounds, the engine's step delegates) is made while the
-        // loading screen shows and while each level is stocked: a running level's frames make nothing, the
-        // first level's first cut, juice burst, stall on an obstacle and combo change included.
-        Assert.True(log.Levels.Count >= Levels, $"{log.Levels.Count} levels ran");
-        var bytes = string.Join(", ", log.Levels.Select(l => $"level {l.Number}: {l.Bytes} B in {l.Count} frames"));
-        for (int i = 0; i < Levels; i++) Assert.True(log.Levels[i].Bytes == 0, bytes);
+        return [.. log.Levels];
     }
 }

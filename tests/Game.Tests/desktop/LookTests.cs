@@ -71,22 +71,27 @@ public class LookTests
     [Fact]
     public void MenuCoinTotal_GainingDigitsMidLevel_RedrawsWithoutAllocating()
     {
-        using var game = new DesktopGame();
-        game.Step(3);
-        var label = SceneObject.Find("CoinTotal")!.GetComponent<CoinTotal>()!.label!;
-        label.GetVertices();
+        Assert.Equal(0, ThreadAllocations.Measure(GainDigits));
 
-        long allocated = 0;
-        foreach (int coins in new[] { 9, 90, 900, 9000, 90000, 900000 })
+        static long GainDigits()
         {
-            ItemService.Instance.AddCoin(coins, true); // the balance gains a digit each time
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            using var game = new DesktopGame();
+            game.Step(3);
+            var label = SceneObject.Find("CoinTotal")!.GetComponent<CoinTotal>()!.label!;
             label.GetVertices();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
 
-        Assert.Equal("999999", label.Value);
-        Assert.Equal(0, allocated);
+            long allocated = 0;
+            foreach (int coins in new[] { 9, 90, 900, 9000, 90000, 900000 })
+            {
+                ItemService.Instance.AddCoin(coins, true); // the balance gains a digit each time
+                var window = AllocationWindow.Open();
+                label.GetVertices();
+                allocated += window.Close();
+            }
+
+            Assert.Equal("999999", label.Value);
+            return allocated;
+        }
     }
 
     [Fact]

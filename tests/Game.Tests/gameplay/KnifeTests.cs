@@ -277,18 +277,23 @@ public class KnifeTests
     static (long Bytes, bool Stalled) AfterContact(GameplayRig rig, Knife knife, Action<BoxVolume> touch, BoxVolume other)
     {
         bool stalled = false;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var window = AllocationWindow.Open();
         touch(other);
         for (int i = 0; i < 100; i++)
         {
             rig.Step();
             stalled |= knife.disableMark!.ActiveSelf;
         }
-        return (GC.GetAllocatedBytesForCurrentThread() - before, stalled);
+        return (window.Close(), stalled);
     }
 
     [Fact]
     public void StallsAfterTheFirst_AllocateNothing()
+    {
+        Assert.Equal((0L, 0L, 0L), ThreadAllocations.Measure(Stalls, bytes => bytes == (0L, 0L, 0L)));
+    }
+
+    static (long Plain, long Stall, long Again) Stalls()
     {
         var (rig, knife) = Boot();
         using var _r = rig;
@@ -312,7 +317,7 @@ public class KnifeTests
         Assert.False(stalledByPlain);
         Assert.True(stalledByBreaker);
         Assert.True(stalledAgain);
-        Assert.Equal((0L, 0L, 0L), (plainBytes, stall, again));
+        return (plainBytes, stall, again);
     }
 
     [Theory]

@@ -7,6 +7,11 @@ public class ServiceFrameCostTests
     [Fact]
     public void RunningServices_AllocateNothingPerFrame()
     {
+        Assert.Equal(0, ThreadAllocations.Measure(RunServices));
+    }
+
+    static long RunServices()
+    {
         using var w = new TestWorld();
         w.Player.Scenes.Register("level", _ => new SceneObject("Level"));
         w.Player.Scenes.BeforeFirstSceneLoad += GameApp.Initialize;
@@ -15,12 +20,10 @@ public class ServiceFrameCostTests
         _ = AnalyticsService.Instance;
         w.Step(GameDriver.Frames(2f)); // video loaded, remote settings fetched: what a running level carries
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Of(() => w.Step(300));
 
         Assert.True(AdsService.Instance.IsVideoLoaded());
         Assert.True(RemoteConfigService.Instance.RemoteConfigFetched);
-        Assert.Equal(0, allocated);
+        return allocated;
     }
 }

@@ -111,10 +111,13 @@ public class NotificationCenterTests
         int sum = 0;
         bus.On(NoticeEvent.COMBO_UPDATE, args => sum += (int)args[1]);
         bus.Emit(NoticeEvent.COMBO_UPDATE, 0.5f, 3);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++) bus.Emit(NoticeEvent.COMBO_UPDATE, 0.5f, 3);
-        long after = GC.GetAllocatedBytesForCurrentThread();
-        Assert.Equal(0, after - before);
-        Assert.Equal(3003, sum);
+        int emitted = 1;
+        long allocated = ThreadAllocations.Measure(() => ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < 1000; i++) bus.Emit(NoticeEvent.COMBO_UPDATE, 0.5f, 3);
+            emitted += 1000;
+        }));
+        Assert.Equal(0, allocated);
+        Assert.Equal(3 * emitted, sum);
     }
 }

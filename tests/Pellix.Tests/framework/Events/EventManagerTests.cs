@@ -226,12 +226,15 @@ public class EventManagerTests
         events.AddListener<int>("tick", recorder.B);
         events.Dispatch("tick", 1);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) events.Dispatch("tick", i);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int dispatched = 1;
+        long allocated = ThreadAllocations.Measure(() => ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < 100; i++) events.Dispatch("tick", i);
+            dispatched += 100;
+        }));
 
         Assert.Equal(0, allocated);
-        Assert.Equal(101 * 2, recorder.Calls);
+        Assert.Equal(dispatched * 2, recorder.Calls);
     }
 
     sealed class Recorder

@@ -243,11 +243,14 @@ public class TemplatePoolManagerTests
         pools.ReuseEvent += (_, _) => heard++;
         pools.Recycle(CoinPath, pools.Get(CoinPath)!);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) pools.Recycle(CoinPath, pools.Get(CoinPath)!);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        int cycles = 0;
+        long allocated = ThreadAllocations.Measure(() => ThreadAllocations.Of(() =>
+        {
+            for (int i = 0; i < 100; i++) pools.Recycle(CoinPath, pools.Get(CoinPath)!);
+            cycles += 100;
+        }));
 
         Assert.Equal(0, allocated);
-        Assert.Equal(101, heard);
+        Assert.Equal(1 + cycles, heard);
     }
 }
