@@ -1,4 +1,5 @@
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 
 namespace Engine;
@@ -12,14 +13,16 @@ internal sealed class LayerFilter(LayerMatrix matrix) : IBroadPhaseFilter
 {
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not VolumeShape a || proxyB is not VolumeShape b) return true;
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
         // Jitter2 asks before it looks at the bodies, for every overlapping pair of every step: a track's
         // kinematic pieces side by side make most of them, and such a pair makes no contact anyway.
         if (a.RigidBody!.MotionType != MotionType.Dynamic && b.RigidBody!.MotionType != MotionType.Dynamic) return false;
-        var va = a.Volume;
-        var vb = b.Volume;
+        var sa = VolumeShape.Of(a);
+        var sb = VolumeShape.Of(b);
+        var va = sa?.Volume;
+        var vb = sb?.Volume;
         if (va is null || vb is null) return true;
         if (va.IsTrigger || vb.IsTrigger) return false;
-        return matrix.CollidesFast(a.Owner!.Layer, b.Owner!.Layer);
+        return matrix.CollidesFast(sa!.Owner!.Layer, sb!.Owner!.Layer);
     }
 }

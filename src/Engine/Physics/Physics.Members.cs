@@ -176,12 +176,12 @@ public sealed partial class Physics
         shape.Fit(volume.Size, volume.Center, body.Scale);
         if (body.IsSimulated)
         {
-            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Update);
+            body.Jitter.AddShape(shape.Jitter, MassInertiaUpdateMode.Update);
             body.Jitter.SetMassInertia(body.Rigid!.Mass);
         }
         else
         {
-            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.Jitter.AddShape(shape.Jitter, MassInertiaUpdateMode.Preserve);
         }
     }
 
@@ -189,12 +189,12 @@ public sealed partial class Physics
     {
         if (body.IsSimulated)
         {
-            body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Update);
+            body.Jitter.RemoveShape(shape.Jitter, MassInertiaUpdateMode.Update);
             body.Jitter.SetMassInertia(body.Rigid!.Mass);
         }
         else
         {
-            body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            body.Jitter.RemoveShape(shape.Jitter, MassInertiaUpdateMode.Preserve);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -44,7 +45,7 @@ public static class PhysicsWarmUp
             riders[i] = Box(world, new Vector3(1f, 1f, 0.9f), center, new Vector3(0, 0.5f, 2f + i));
             riders[i].MotionType = MotionType.Kinematic;
         }
-        var hits = new List<VolumeShape>();
+        var hits = new List<RigidBodyShape>();
         for (int step = 0; step < Steps; step++)
         {
             board.Velocity = trackVelocity;
@@ -58,7 +59,7 @@ public static class PhysicsWarmUp
 
             hits.Clear();
             var sink = new CandidateSink(hits);
-            var shape = (VolumeShape)riders[0].Shapes[0];
+            var shape = riders[0].Shapes[0];
             var box = shape.WorldBoundingBox;
             world.DynamicTree.Query(ref sink, in box);
             for (int h = 0; h < hits.Count; h++)
@@ -91,7 +92,7 @@ public static class PhysicsWarmUp
         var body = world.CreateRigidBody();
         var shape = new VolumeShape();
         shape.Fit(size, center, Vector3.One);
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.AddShape(shape.Jitter, MassInertiaUpdateMode.Preserve);
         body.Position = position;
         return body;
     }

@@ -1,5 +1,6 @@
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Engine;
@@ -16,7 +17,7 @@ internal sealed class TriggerTracker(World world, LayerMatrix matrix, Logger log
     const int ExpectedOverlaps = 64;
 
     readonly List<BoxVolume> triggers = [];
-    readonly List<VolumeShape> candidates = new(4 * ExpectedOverlaps);
+    readonly List<RigidBodyShape> candidates = new(4 * ExpectedOverlaps);
     readonly List<TriggerPair> entered = new(ExpectedOverlaps);
     readonly List<Behaviour> receivers = new(16);
     readonly List<ulong> forgotten = new(ExpectedOverlaps);
@@ -57,7 +58,7 @@ internal sealed class TriggerTracker(World world, LayerMatrix matrix, Logger log
 
             candidates.Clear();
             var sink = new CandidateSink(candidates);
-            var box = shape.WorldBoundingBox;
+            var box = shape.Jitter.WorldBoundingBox;
             world.DynamicTree.Query(ref sink, in box);
             if (candidates.Count == 0) continue;
 
@@ -65,17 +66,17 @@ internal sealed class TriggerTracker(World world, LayerMatrix matrix, Logger log
             JQuaternion orientation = body.Jitter.Orientation;
             for (int c = 0; c < candidates.Count; c++)
             {
-                var other = candidates[c];
-                var otherVolume = other.Volume;
-                var otherBody = other.Body;
+                var other = VolumeShape.Of(candidates[c]);
+                var otherVolume = other?.Volume;
+                var otherBody = other?.Body;
                 if (otherVolume is null || otherBody is null || otherBody == body) continue;
-                if (!matrix.CollidesFast(owner.Layer, other.Owner!.Layer)) continue;
+                if (!matrix.CollidesFast(owner.Layer, other!.Owner!.Layer)) continue;
                 ulong key = Key(trigger.PhysicsId, otherVolume.PhysicsId);
                 if (current.Contains(key)) continue;
 
                 JVector otherPosition = otherBody.Jitter.Position;
                 JQuaternion otherOrientation = otherBody.Jitter.Orientation;
-                if (!NarrowPhase.Overlap(shape, other, orientation, otherOrientation, position, otherPosition)) continue;
+                if (!NarrowPhase.Overlap(shape.Jitter, other.Jitter, orientation, otherOrientation, position, otherPosition)) continue;
 
                 current.Add(key);
                 if (!previous.Contains(key)) entered.Add(new TriggerPair(trigger, otherVolume));

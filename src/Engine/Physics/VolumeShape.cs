@@ -1,23 +1,27 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Engine;
 
 /// <summary>
-/// The Jitter2 shape of one <see cref="BoxVolume"/>: a box whose centre may sit off its body's origin.
-/// It is a <see cref="BoxShape"/> that shifts its support, bounds, mass and ray casts by that offset (a
-/// wrapping <see cref="TransformedShape"/> made a level's step about a fifth slower). Pooled by
+/// The Jitter2 shape of one <see cref="BoxVolume"/> and the way back from it: a plain <see cref="BoxShape"/>
+/// while the volume is centred on its object, an <see cref="OffsetBoxShape"/> while it is not. Pooled by
 /// <see cref="Physics"/>; <see cref="Volume"/> and <see cref="Body"/> are null while it waits in the pool.
 /// </summary>
-internal sealed class VolumeShape : BoxShape
+internal sealed class VolumeShape
 {
     const float MinExtent = 1e-4f;
 
-    JVector offset;
-    bool centred = true;
+    // Both made with the record, so that a pooled volume that changes its centre mid-level makes nothing.
+    readonly BoxShape centred = new(1f);
+    readonly OffsetBoxShape offset = new();
 
-    public VolumeShape() : base(1f) { }
+    /// <summary>The shape on the body: the centred box or the offset one, as the last <see cref="Fit"/> chose.</summary>
+    public BoxShape Jitter { get; private set; }
+
+    public VolumeShape() => Jitter = centred;
 
     public BoxVolume? Volume { get; private set; }
 
@@ -41,44 +45,35 @@ internal sealed class VolumeShape : BoxShape
     }
 
     /// <summary>
-    /// Sizes the box for the object's world scale. Call only while the shape is not on a body: Jitter2
-    /// computes bounds and mass when a shape is added.
+    /// Sizes the box for the object's world scale and picks the centred or the offset box. Call only while
+    /// the shape is not on a body: Jitter2 computes bounds and mass when a shape is added.
     /// </summary>
     public void Fit(Vector3 size, Vector3 center, Vector3 worldScale)
     {
-        Size = Vector3.Max(Vector3.Abs(size * worldScale), new Vector3(MinExtent));
-        offset = center * worldScale;
-        centred = offset == JVector.Zero;
-    }
-
-    public override void SupportMap(in JVector direction, out JVector result)
-    {
-        base.SupportMap(direction, out result);
-        if (!centred) result += offset;
-    }
-
-    public override void GetCenter(out JVector point) => point = offset;
-
-    public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
-    {
-        if (centred)
+        var extent = Vector3.Max(Vector3.Abs(size * worldScale), new Vector3(MinExtent));
+        JVector shift = center * worldScale;
+        if (shift == JVector.Zero)
         {
-            base.CalculateBoundingBox(orientation, position, out box);
-            return;
+            Jitter = centred;
         }
-        var shifted = position + JVector.Transform(offset, orientation);
-        base.CalculateBoundingBox(orientation, shifted, out box);
+        else
+        {
+            offset.Offset = shift;
+            Jitter = offset;
+        }
+        Jitter.Size = extent;
     }
 
-    public override void CalculateMassInertia(out JSymmetricMatrix inertia, out JVector com, out float mass)
+    /// <summary>The volume shape a tree proxy of a physics world stands for; null for anything else.</summary>
+    public static VolumeShape? Of(IDynamicTreeProxy proxy)
     {
-        base.CalculateMassInertia(out inertia, out _, out mass);
-        // About the body's origin: the box's own inertia plus the parallel-axis term of its offset.
-        var shift = JSymmetricMatrix.Identity * JVector.Dot(offset, offset) - JSymmetricMatrix.Outer(offset);
-        inertia += shift * mass;
-        com = offset;
+        if (proxy is not RigidBodyShape shape || shape.RigidBody?.Tag is not PhysicsBody body) return null;
+        var volumes = body.Volumes;
+        for (int i = 0; i < volumes.Count; i++)
+        {
+            var candidate = volumes[i].Shape;
+            if (candidate is not null && candidate.Jitter == shape) return candidate;
+        }
+        return null;
     }
-
-    public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda) =>
-        base.LocalRayCast(origin - offset, direction, out normal, out lambda);
 }
