@@ -217,6 +217,36 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void BoxVolume_MovedOffItsOriginAndBack_RestsAtEachCentre_AndSwitchesWithoutAllocating()
+    {
+        using var w = new TestWorld();
+        Boxes.Static("floor", Vector3.Zero, new Vector3(10, 1, 10));
+        var box = Boxes.Body("box", new Vector3(0, 4, 0), Vector3.One, kinematic: false);
+        var volume = box.GetComponent<BoxVolume>()!;
+
+        // Each change lifts the box a unit off the floor, and it settles again: its centre rests at 1.0 on the
+        // floor's top (0.5), the object's origin that far from it.
+        foreach (var (center, restingY) in new[] { (new Vector3(0, -1, 0), 2f), (Vector3.Zero, 1f), (new Vector3(0, 1, 0), 0f) })
+        {
+            volume.Center = center;
+            w.Step(180);
+            Assert.InRange(box.Transform.Position.Y, restingY - 0.1f, restingY + 0.1f);
+        }
+
+        // Held, as a piece waiting in its pool: off its origin and back makes nothing.
+        box.IsKinematic = true;
+        w.Step();
+        long bytes = ThreadAllocations.Measure(() => ThreadAllocations.Of(() =>
+        {
+            volume.Center = new Vector3(0, 2, 0);
+            w.Step();
+            volume.Center = Vector3.Zero;
+            w.Step();
+        }));
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void Step_RepeatsExactly_WhenTheSameScenePlaysTwice()
     {
         Assert.Equal(Play(), Play());
