@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
@@ -129,6 +130,7 @@ internal static class JitterCapacity
                 case Stack<Arbiter> arbiters:
                     // Contact pairs come and go all the time; Jitter2 recycles their objects once it has them.
                     while (arbiters.Count < ContactsPerWorld) arbiters.Push((Arbiter)Activator.CreateInstance(typeof(Arbiter), nonPublic: true)!);
+                    foreach (var arbiter in arbiters) PrepareLock(arbiter);
                     break;
                 case System.Collections.IList list when field.FieldType.IsGenericType && field.FieldType.GetGenericTypeDefinition() == typeof(List<>):
                     var capacity = field.FieldType.GetProperty(nameof(List<int>.Capacity));
@@ -146,5 +148,17 @@ internal static class JitterCapacity
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Jitter2 locks a contact pair's object each time it adds a contact, and keeps the object in hash sets.
+    /// An object whose header holds its hash code needs a lock entry of its own the first time it is locked;
+    /// the natively compiled runtime makes that entry on the managed heap (64 B, in a running level's step, once
+    /// for every pooled pair object). Hashing and locking each one here makes the entry while the level is stocked.
+    /// </summary>
+    static void PrepareLock(object pooled)
+    {
+        _ = RuntimeHelpers.GetHashCode(pooled);
+        lock (pooled) { }
     }
 }
