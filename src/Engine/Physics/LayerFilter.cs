@@ -19,10 +19,8 @@ internal sealed class LayerFilter(LayerMatrix matrix) : IBroadPhaseFilter
         if (a.RigidBody!.MotionType != MotionType.Dynamic && b.RigidBody!.MotionType != MotionType.Dynamic) return false;
         var sa = VolumeShape.Of(a);
         var sb = VolumeShape.Of(b);
-        var va = sa?.Volume;
-        var vb = sb?.Volume;
-        if (va is null || vb is null) return true;
-        if (va.IsTrigger || vb.IsTrigger) return false;
-        return matrix.CollidesFast(sa!.Owner!.Layer, sb!.Owner!.Layer);
+        if (sa is null || sb is null) return true;
+        if (sa.Volume!.IsTrigger || sb.Volume!.IsTrigger) return false;
+        return matrix.CollidesFast(sa.Owner!.Layer, sb.Owner!.Layer);
     }
 }

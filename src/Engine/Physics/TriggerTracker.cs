@@ -67,10 +67,10 @@ internal sealed class TriggerTracker(World world, LayerMatrix matrix, Logger log
             for (int c = 0; c < candidates.Count; c++)
             {
                 var other = VolumeShape.Of(candidates[c]);
-                var otherVolume = other?.Volume;
-                var otherBody = other?.Body;
-                if (otherVolume is null || otherBody is null || otherBody == body) continue;
-                if (!matrix.CollidesFast(owner.Layer, other!.Owner!.Layer)) continue;
+                if (other is null || other.Body == body) continue;
+                var otherVolume = other.Volume!;
+                var otherBody = other.Body!;
+                if (!matrix.CollidesFast(owner.Layer, other.Owner!.Layer)) continue;
                 ulong key = Key(trigger.PhysicsId, otherVolume.PhysicsId);
                 if (current.Contains(key)) continue;
 

@@ -64,7 +64,10 @@ internal sealed class VolumeShape
         Jitter.Size = extent;
     }
 
-    /// <summary>The volume shape a tree proxy of a physics world stands for; null for anything else.</summary>
+    /// <summary>
+    /// The volume shape a tree proxy of a physics world stands for, found among its body's volumes (so it is
+    /// bound: its volume, body and owner are set); null for anything else.
+    /// </summary>
     public static VolumeShape? Of(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape shape || shape.RigidBody?.Tag is not PhysicsBody body) return null;

@@ -109,8 +109,7 @@ public class RigidBodyTests
     public void DynamicBody_ComesToRest_WhenItFallsOnASolidFloor()
     {
         using var w = new TestWorld();
-        Boxes.Static("floor", Vector3.Zero, new Vector3(10, 1, 10));
-        var box = Boxes.Body("box", new Vector3(0, 4, 0), Vector3.One, kinematic: false);
+        var (box, _) = BoxAboveTheFloor();
 
         w.Step(180);
 
@@ -195,13 +194,19 @@ public class RigidBodyTests
         Assert.Equal(["box"], far.Enters());
     }
 
+    /// <summary>A floor whose top is at 0.5, and a unit box let fall onto it from 4 up.</summary>
+    static (RigidBody Box, BoxVolume Volume) BoxAboveTheFloor()
+    {
+        Boxes.Static("floor", Vector3.Zero, new Vector3(10, 1, 10));
+        var box = Boxes.Body("box", new Vector3(0, 4, 0), Vector3.One, kinematic: false);
+        return (box, box.GetComponent<BoxVolume>()!);
+    }
+
     [Fact]
     public void BoxVolume_CollidesAndOverlapsAtItsCentre_WhenOffTheOrigin()
     {
         using var w = new TestWorld();
-        Boxes.Static("floor", Vector3.Zero, new Vector3(10, 1, 10));
-        var box = Boxes.Body("box", new Vector3(0, 4, 0), Vector3.One, kinematic: false);
-        var volume = box.GetComponent<BoxVolume>()!;
+        var (box, volume) = BoxAboveTheFloor();
         volume.Center = new Vector3(0, -1, 0);
         box.Transform.LocalScale = new Vector3(2, 2, 2); // the box is 2 wide, its centre 2 below the origin
 
@@ -220,9 +225,7 @@ public class RigidBodyTests
     public void BoxVolume_MovedOffItsOriginAndBack_RestsAtEachCentre_AndSwitchesWithoutAllocating()
     {
         using var w = new TestWorld();
-        Boxes.Static("floor", Vector3.Zero, new Vector3(10, 1, 10));
-        var box = Boxes.Body("box", new Vector3(0, 4, 0), Vector3.One, kinematic: false);
-        var volume = box.GetComponent<BoxVolume>()!;
+        var (box, volume) = BoxAboveTheFloor();
 
         // Each change lifts the box a unit off the floor, and it settles again: its centre rests at 1.0 on the
         // floor's top (0.5), the object's origin that far from it.

@@ -7,6 +7,8 @@ namespace Game.Tests;
 [Collection(AloneCollection.Name)]
 public class LevelAllocationTests
 {
+    const int Levels = 4;
+
     [Fact]
     public void RunningLevels_FromTheFirstOn_AllocateNothing()
     {
@@ -19,8 +21,6 @@ public class LevelAllocationTests
         var bytes = string.Join(", ", levels.Select(l => $"level {l.Number}: {l.Bytes} B in {l.Count} frames"));
         for (int i = 0; i < Levels; i++) Assert.True(levels[i].Bytes == 0, bytes);
     }
-
-    const int Levels = 4;
 
     static List<LevelFrames> PlayLevels()
     {
