@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Raylib;
 using Game;
@@ -27,39 +26,12 @@ internal static class WindowedRun
         player.Logger.Info($"Window {size}, target {(host.Window.TargetFps == 0 ? "unlimited" : host.Window.TargetFps.ToString())} fps" +
                            $"{(host.PausesOnFocusLoss ? ", pauses when left" : "")}.");
 
-        var times = new FrameTimes();
-        // What a player feels: the frames of running levels, apart from menus and loads, with each level's worst.
-        var levels = new LevelFrameLog();
-        int frames = 0;
-        long previous = Stopwatch.GetTimestamp();
+        var frames = new WindowedFrames(host, player, shots);
         try
         {
             player.Scenes.LoadFirst(firstScene);
-            levels.Attach();
-            while (!host.CloseRequested && !player.HasQuit && !stop.Requested)
-            {
-                if (options.Frames is int max ? frames >= max : shots is { IsDone: true }) break;
-
-                float delta = shots is null ? host.Window.FrameTime : FrameClock.FixedFrameSeconds;
-                long allocated = GC.GetAllocatedBytesForCurrentThread();
-                host.BeginFrame();
-                levels.BeginFrame();
-                player.Step(delta);
-                while (shots is not null && shots.TryTakeDue(player.Clock.UnscaledTimeAsDouble, FrameClock.FixedFrameSeconds, out var path))
-                {
-                    if (host.Capture(path)) player.Logger.Info($"Saved {path}");
-                    else player.Logger.Error($"Could not save the screenshot {path}");
-                }
-                host.EndFrame();
-                if (frames == 0) StartupTime.LogFirstFrame(player.Logger);
-
-                long now = Stopwatch.GetTimestamp();
-                var elapsed = Stopwatch.GetElapsedTime(previous, now);
-                times.Add(elapsed);
-                levels.EndFrame(elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - allocated);
-                previous = now;
-                frames++;
-            }
+            frames.Levels.Attach();
+            frames.Run(options.Frames, stop);
         }
         catch (Exception e)
         {
@@ -74,8 +46,8 @@ internal static class WindowedRun
         player.Quit();
         if (shots is { Remaining: > 0 })
             player.Logger.Warning($"{shots.Remaining} screenshot(s) not taken: the run ended first.");
-        player.Logger.Info($"Windowed run ended after {frames} frames; {times.Summary()}.");
-        if (levels.Levels.Count > 0) player.Logger.Info($"{levels.Summary()}.");
+        player.Logger.Info($"Windowed run ended after {frames.Count} frames; {frames.Times.Summary()}.");
+        if (frames.Levels.Levels.Count > 0) player.Logger.Info($"{frames.Levels.Summary()}.");
         return 0;
     }
 

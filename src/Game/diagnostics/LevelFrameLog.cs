@@ -39,10 +39,10 @@ public sealed class LevelFrameLog
     public void BeginFrame() => ranBefore = running;
 
     /// <summary>Counts the frame just stepped, if it belongs to a running level; returns whether it did.</summary>
-    public bool EndFrame(double ms, long bytes = 0, int collections = 0)
+    public bool EndFrame(double ms, long bytes = 0, int collections = 0, double pausedMs = 0)
     {
         if (!ranBefore || !running || levels.Count == 0) return false;
-        levels[^1].Add(ms, bytes, collections);
+        levels[^1].Add(ms, bytes, collections, pausedMs);
         return true;
     }
 
@@ -61,7 +61,10 @@ public sealed class LevelFrameLog
 
     public static double Percentile(double[] sorted, double q) => LevelFrames.Percentile(sorted, q);
 
-    /// <summary>One line: median and p99 over the running levels' frames, and each level's worst frame and the bytes its frames allocated.</summary>
+    /// <summary>
+    /// One line: median and p99 over the running levels' frames, and each level's worst frame and the bytes its
+    /// frames allocated; where a collection paused the worst frame, or frames allocated, it tells which and how.
+    /// </summary>
     public string Summary()
     {
         var all = AllSorted();
@@ -73,8 +76,28 @@ public sealed class LevelFrameLog
         {
             var level = levels[i];
             text.Append(i == 0 ? " " : "; ");
-            text.Append(string.Create(inv, $"{level.Number}: {level.WorstMs:0.0} ms at {level.WorstAtMs / 1000:0.00} s, {level.Bytes} B allocated"));
+            text.Append(string.Create(inv, $"{level.Number}: {level.WorstMs:0.0} ms at {level.WorstAtMs / 1000:0.00} s"));
+            if (level.WorstPausedMs > 0) text.Append(string.Create(inv, $" ({level.WorstPausedMs:0.0} ms of it a collection's pause)"));
+            text.Append(string.Create(inv, $", {level.Bytes} B allocated"));
+            if (level.AllocatingFrames > 0) AppendAllocations(text, level);
+            if (level.Collections > 0) text.Append(string.Create(inv, $", {level.Collections} collection(s)"));
         }
         return text.ToString();
+    }
+
+    static void AppendAllocations(StringBuilder text, LevelFrames level)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        text.Append(string.Create(inv, $" in {level.AllocatingFrames} frame(s) ("));
+        var first = level.FirstAllocations;
+        for (int i = 0; i < first.Length; i++)
+        {
+            var frame = first[i];
+            if (i > 0) text.Append(", ");
+            text.Append(string.Create(inv, $"{frame.Bytes} B at {frame.AtMs / 1000:0.00} s"));
+            if (frame.PausedMs > 0) text.Append(string.Create(inv, $" in a {frame.PausedMs:0.0} ms collection pause"));
+        }
+        if (level.AllocatingFrames > first.Length) text.Append(", …");
+        text.Append(')');
     }
 }

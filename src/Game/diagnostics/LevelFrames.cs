@@ -27,19 +27,40 @@ public sealed class LevelFrames
     /// <summary>How far into the level the worst frame began, in milliseconds: tells a first-use hitch from a busy moment.</summary>
     public double WorstAtMs { get; private set; }
 
+    /// <summary>How much of the worst frame a garbage collection paused the process, in milliseconds.</summary>
+    public double WorstPausedMs { get; private set; }
+
     public double TotalMs { get; private set; }
 
     public double BytesPerFrame => Count == 0 ? 0 : (double)Bytes / Count;
 
-    public void Add(double ms, long bytes, int collections)
+    /// <summary>How many of the level's frames allocated.</summary>
+    public int AllocatingFrames { get; private set; }
+
+    /// <summary>
+    /// The first frames that allocated (at most <see cref="KeptAllocations"/>): where a level's bytes came from,
+    /// and whether a collection paused those frames (it can charge the thread with the rest of its allocation buffer).
+    /// </summary>
+    public ReadOnlySpan<FrameAllocation> FirstAllocations => firstAllocations.AsSpan(0, Math.Min(AllocatingFrames, KeptAllocations));
+
+    public const int KeptAllocations = 4;
+    readonly FrameAllocation[] firstAllocations = new FrameAllocation[KeptAllocations];
+
+    public void Add(double ms, long bytes, int collections, double pausedMs = 0)
     {
         milliseconds.Add(ms);
         Bytes += bytes;
         Collections += collections;
+        if (bytes != 0)
+        {
+            if (AllocatingFrames < KeptAllocations) firstAllocations[AllocatingFrames] = new FrameAllocation(TotalMs, bytes, pausedMs);
+            AllocatingFrames++;
+        }
         if (ms > WorstMs)
         {
             WorstMs = ms;
             WorstAtMs = TotalMs;
+            WorstPausedMs = pausedMs;
         }
         TotalMs += ms;
         sorted = null;

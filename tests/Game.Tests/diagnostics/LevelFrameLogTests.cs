@@ -53,6 +53,33 @@ public class LevelFrameLogTests
             log.EndFrame(ms, bytes);
         }
 
-        Assert.EndsWith("worst frame per level: 1: 30.0 ms at 0.01 s, 8 B allocated; 2: 20.0 ms at 0.00 s, 0 B allocated", log.Summary());
+        Assert.EndsWith("worst frame per level: 1: 30.0 ms at 0.01 s, 8 B allocated in 1 frame(s) (8 B at 0.00 s); 2: 20.0 ms at 0.00 s, 0 B allocated", log.Summary());
+    }
+
+    [Fact]
+    public void TheSummary_TellsWhichFramesAllocated_AndWhereACollectionPausedThem()
+    {
+        using var w = new TestWorld();
+        var log = new LevelFrameLog();
+        log.Attach();
+        log.BeginFrame();
+        NotificationCenter.Instance.Emit(NoticeEvent.LEVEL_START);
+        log.EndFrame(0);
+        // The third frame allocates in a collection's pause, the fourth is the worst and paused, and three more
+        // allocate; an eighth allocating frame later is counted but not named.
+        foreach (var (ms, bytes, collections, paused) in new (double, long, int, double)[]
+                 { (10, 0, 0, 0), (10, 0, 0, 0), (10, 4096, 1, 2.5), (30, 0, 1, 20), (10, 8, 0, 0), (10, 16, 0, 0), (10, 32, 0, 0) })
+        {
+            log.BeginFrame();
+            log.EndFrame(ms, bytes, collections, paused);
+        }
+
+        Assert.EndsWith("1: 30.0 ms at 0.03 s (20.0 ms of it a collection's pause), 4152 B allocated in 4 frame(s) " +
+                        "(4096 B at 0.02 s in a 2.5 ms collection pause, 8 B at 0.06 s, 16 B at 0.07 s, 32 B at 0.08 s), 2 collection(s)",
+            log.Summary());
+
+        log.BeginFrame();
+        log.EndFrame(10, 64);
+        Assert.Contains("32 B at 0.08 s, …), 2 collection(s)", log.Summary());
     }
 }
