@@ -96,8 +96,8 @@ internal static class JitterCapacity
     }
 
     /// <summary>
-    /// Room in the world's per-step lists, bags, contact table and pool, and in every island it has, pooled ones
-    /// included. Worth doing again once a level's bodies are in: islands Jitter2 made when its pool ran dry
+    /// Room in the world's per-step lists, bags, contact table and pool, in the list of islands a step puts to
+    /// sleep, and in every island it has, pooled ones included. Worth doing again once a level's bodies are in: islands Jitter2 made when its pool ran dry
     /// start small.
     /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Best effort: a member trimmed away is not found, and no room is made.")]
@@ -126,6 +126,11 @@ internal static class JitterCapacity
                     }
                     // Merges give islands back: the pool can come to hold every island there is.
                     pool.EnsureCapacity(pool.Count + world.Islands.Count + SpareIslands);
+                    break;
+                case Stack<(Island, bool)> fallingAsleep:
+                    // The islands a step puts to sleep: every body can be an island of its own, and a stock of still
+                    // pieces falls asleep in one step.
+                    fallingAsleep.EnsureCapacity(world.RigidBodies.Count + SpareIslands);
                     break;
                 case Stack<Arbiter> arbiters:
                     // Contact pairs come and go all the time; Jitter2 recycles their objects once it has them.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -21,6 +22,13 @@ public static class PhysicsWarmUp
 {
     const int Steps = 120;
     const float Dt = 0.02f;
+
+    /// <summary>
+    /// The physics library's own code, for <see cref="CodeWarmUp"/>: the round compiles the common paths, while
+    /// the rare ones (deep contacts, the exact tests of degenerate ones, a contact's fifth point) first come in a
+    /// level, a millisecond or more each on the game's thread.
+    /// </summary>
+    public static Assembly Code => typeof(World).Assembly;
 
     /// <summary>Starts the warm-up; the task ends when it is done (a failure is kept in the task, never thrown here).</summary>
     public static Task Start() => Task.Run(() => Run());

@@ -51,7 +51,7 @@ public sealed class Loading : Behaviour
         // The physics code compiles on a worker while the logo shows, not when the first slice flies.
         PhysicsWarmUp.Start();
         // And the game's own code, where it is compiled just in time, so that a level's first frame does not compile it.
-        codeWarmUp = CodeWarmUp.Start(typeof(Loading).Assembly, typeof(NotificationCenter).Assembly, typeof(Behaviour).Assembly);
+        codeWarmUp = CodeWarmUp.Start(typeof(Loading).Assembly, typeof(NotificationCenter).Assembly, typeof(Behaviour).Assembly, PhysicsWarmUp.Code);
         SceneManager.Instance.EnterSceneAsync(GameScene.Name, OnProgress, IsEverythingReady);
 
         yield return Wait.Until(IsFull);

@@ -46,4 +46,28 @@ public class AllocationTests
         w.Step(10);
         return window.Close();
     }
+
+    /// <summary>
+    /// A moment a level meets once, at a time real frame times decide, so the rounds above may miss it: the step in
+    /// which a whole stock of still pieces, an island each, falls asleep at once (Jitter2 gathers the islands it puts
+    /// to sleep in a list of the world's own, which grew there by some kilobytes, in a level's first second).
+    /// </summary>
+    [Fact]
+    public void Step_AllocatesNothing_WhenAStockOfPiecesFallsAsleepAtOnce()
+    {
+        PhysicsWarmUp.Run();
+        long bytes = ThreadAllocations.Measure(() =>
+        {
+            using var w = new TestWorld();
+            // Apart and floating: an island each, all still from the start, so all fall asleep in one step.
+            for (int i = 0; i < 300; i++)
+                Boxes.Body($"piece{i}", new Vector3(i % 20 * 3f - 30f, 5f, i / 20 * 3f - 30f), Vector3.One, kinematic: false).UseGravity = false;
+            w.Step(5);
+            w.Player.Physics.ReserveRoom();
+            var window = AllocationWindow.Open();
+            w.Step(150);
+            return window.Close();
+        });
+        Assert.Equal(0, bytes);
+    }
 }
