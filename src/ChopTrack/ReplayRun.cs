@@ -63,9 +63,18 @@ internal static class ReplayRun
                 NoFocusPause = true,
                 WindowSize = options.Headless ? null : options.WindowSize ?? RecordedWindow(original),
             };
-            int code = options.Headless
-                ? HeadlessRun.Run(player, run, playback.FirstScene, stop)
-                : WindowedRun.Run(player, run, playback.FirstScene, stop);
+            int code;
+            try
+            {
+                code = options.Headless
+                    ? HeadlessRun.Run(player, run, playback.FirstScene, stop)
+                    : WindowedRun.Run(player, run, playback.FirstScene, stop);
+            }
+            catch (Engine.Raylib.WindowUnavailableException e)
+            {
+                errors.WriteLine($"ChopTrack: {e.Message} Use --headless to replay without a window.");
+                return Refused;
+            }
             var differences = playback.Finish();
             if (code != 0) return code;
             if (playback.Replayed?.Outcome is { } outcome)

@@ -101,6 +101,23 @@ public class ReplayRunTests : IDisposable
         Assert.Equal($"ChopTrack: {path}: {message}.", errors.ToString().TrimEnd());
     }
 
+    [Fact]
+    public void AReplayInAWindow_WhereNoWindowCanOpen_IsRefusedInOneLine()
+    {
+        var file = PlayLevels(1)[0];
+
+        // The game as a process of its own, without a display.
+        var (code, output, errors) = GameProcess.Run("--replay", file);
+
+        Assert.Equal(2, code);
+        Assert.DoesNotContain("Unhandled exception", output + errors);
+        Assert.DoesNotContain("   at ", errors);
+        // The replay's log comes first on the console; the refusal is the last line.
+        var last = errors.TrimEnd().Split(Environment.NewLine)[^1];
+        Assert.StartsWith("ChopTrack: ", last);
+        Assert.EndsWith("Use --headless to replay without a window.", last);
+    }
+
     /// <summary>The same file with another build id in its header.</summary>
     static byte[] WithBuild(byte[] file, string build)
     {

@@ -118,8 +118,11 @@ sealed class LoopbackServer : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        // Closed before the lifetime's stop runs: a listener that was stopped first binds its port again to
+        // close, and fails ("Address already in use") when another process took the port in between.
+        try { listener.Close(); }
+        catch (HttpListenerException) { } // stopped by its lifetime already, and the port taken since
         lifetime.Cancel();
-        listener.Close();
         lifetime.Dispose();
     }
 }
