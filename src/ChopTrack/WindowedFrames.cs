@@ -7,9 +7,9 @@ using Game;
 namespace ChopTrack;
 
 /// <summary>
-/// The frames of a windowed run (<see cref="Run"/>), one <see cref="Step"/> each: the player's frame in the window, the screenshots
-/// due in it, and its measurement (every frame's time; a running level's frames with their bytes and collection
-/// pauses). A frame is a call of its own and the loop a method of its own: where code is compiled just in time,
+/// The frames of a windowed run (<see cref="Run"/>), one <see cref="Step"/> each: the player's frame in the
+/// window, the screenshots due in it, and its measurement (every frame's time; a running level's frames with
+/// their bytes and collection pauses). A frame is a call of its own and the loop a method of its own: where code is compiled just in time,
 /// a method that loops for thousands of rounds is compiled again, optimised, on the spot inside its loop (the
 /// whole window run took 20–30 ms, a hitch at the 5,000th frame), while a method called once a frame is
 /// optimised on a worker thread.
@@ -52,7 +52,7 @@ internal sealed class WindowedFrames
     /// <summary>One frame: real frame time when playing, a fixed one in a screenshot run.</summary>
     // Never inlined into the loop, which would make the loop's compilation on the spot as big as before.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public void Step()
+    void Step()
     {
         float delta = shots is null ? host.Window.FrameTime : FrameClock.FixedFrameSeconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread();

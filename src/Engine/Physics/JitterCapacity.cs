@@ -97,8 +97,8 @@ internal static class JitterCapacity
 
     /// <summary>
     /// Room in the world's per-step lists, bags, contact table and pool, in the list of islands a step puts to
-    /// sleep, and in every island it has, pooled ones included. Worth doing again once a level's bodies are in: islands Jitter2 made when its pool ran dry
-    /// start small.
+    /// sleep, and in every island it has, pooled ones included. Worth doing again once a level's bodies are in:
+    /// islands Jitter2 made when its pool ran dry start small.
     /// </summary>
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Best effort: a member trimmed away is not found, and no room is made.")]
     // A native build keeps reflection data only for what is named ahead: the lists' capacity, the bags' and the

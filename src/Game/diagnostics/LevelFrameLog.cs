@@ -6,9 +6,9 @@ namespace Game;
 
 /// <summary>
 /// Records the frames in which a level runs (from the touch that starts it to the finish line, or to its
-/// end when it fails), level by level; menus, clear screens and scene loads in between are left out. Attach it once the first scene is
-/// loaded, then call <see cref="BeginFrame"/> before and <see cref="EndFrame"/> after every frame: a frame
-/// counts when the level ran both before and after it.
+/// end when it fails), level by level; menus, clear screens and scene loads in between are left out. Attach
+/// it once the first scene is loaded, then call <see cref="BeginFrame"/> before and <see cref="EndFrame"/>
+/// after every frame: a frame counts when the level ran both before and after it.
 /// </summary>
 public sealed class LevelFrameLog
 {
