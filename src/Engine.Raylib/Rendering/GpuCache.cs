@@ -44,6 +44,17 @@ internal abstract class GpuCache<TSource, TEntry> : IDisposable
         return entry;
     }
 
+    /// <summary>
+    /// Uploads <paramref name="sample"/> and frees it again at once. Code compiled ahead of time binds a native
+    /// function at its first call, which allocates: without this, a level's first sweep would bind the free mid-level.
+    /// </summary>
+    public void WarmUp(TSource sample)
+    {
+        if (entries.ContainsKey(sample)) return;
+        Free(Use(sample, 0));
+        entries.Remove(sample);
+    }
+
     /// <summary>Frees the uploads not drawn in the last <paramref name="unusedFrames"/> frames.</summary>
     public void Evict(int frame, int unusedFrames)
     {

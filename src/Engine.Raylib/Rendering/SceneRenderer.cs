@@ -38,6 +38,9 @@ public sealed class SceneRenderer : IFrameRenderer, IDisposable
         // Raylib's built-in 1×1 white texture stands in for "no texture".
         ui = new UiRenderer(textures);
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // The caches' frees bound now rather than in a level's first sweep (see GpuCache.WarmUp).
+        meshes.WarmUp(new Mesh("warm-up", [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [0, 1, 2]));
+        textures.WarmUp(new Texture("warm-up", 1, 1, [255, 255, 255, 255]));
     }
 
     /// <summary>Meshes drawn in the last frame.</summary>

@@ -9,7 +9,8 @@ using Pellix;
 /// The loading screen: loads the scene "game" in the background behind a logo and a bar, and lets the switch
 /// happen only once the bar has filled, half a second has passed and the logo has faded out; then logs
 /// "game_start". The whole work is one routine, started on the first frame. Meanwhile the physics warms up on
-/// a worker thread (<see cref="PhysicsWarmUp"/>), and so does the code (<see cref="CodeWarmUp"/>).
+/// a worker thread (<see cref="PhysicsWarmUp"/>), and so does the code (<see cref="CodeWarmUp"/>); the runtime's cast
+/// cache is grown to its full size (<see cref="CastCacheWarmUp"/>).
 /// </summary>
 /// <remarks>
 /// Both fields may be left empty: every step that touches one is then skipped. The bar's parent is its
@@ -52,6 +53,8 @@ public sealed class Loading : Behaviour
         PhysicsWarmUp.Start();
         // And the game's own code, where it is compiled just in time, so that a level's first frame does not compile it.
         codeWarmUp = CodeWarmUp.Start(typeof(Loading).Assembly, typeof(NotificationCenter).Assembly, typeof(Behaviour).Assembly, PhysicsWarmUp.Code);
+        // And the runtime's table of type casts, at its full size before a level's first component searches would grow it.
+        CastCacheWarmUp.Run();
         SceneManager.Instance.EnterSceneAsync(GameScene.Name, OnProgress, IsEverythingReady);
 
         yield return Wait.Until(IsFull);

@@ -82,4 +82,20 @@ public class GpuCacheTests
         cache.Evict(frame: 1111, unusedFrames: 100);
         Assert.Equal(1, cache.Frees);
     }
+
+    [Fact]
+    public void AWarmUp_UploadsAndFreesItsSampleAtOnce_AndLeavesWhatIsInUseAlone()
+    {
+        var cache = new CountingCache();
+        var drawn = new Source();
+        cache.Draw(drawn, frame: 0);
+
+        cache.WarmUp(new Source());
+        Assert.Equal((2, 1, 1), (cache.Uploads, cache.Frees, cache.Count)); // only the drawn upload is left
+
+        cache.WarmUp(drawn); // already on the GPU and in use: neither freed nor uploaded again
+        Assert.Equal((2, 1, 1), (cache.Uploads, cache.Frees, cache.Count));
+        cache.Draw(drawn, frame: 1);
+        Assert.Equal(2, cache.Uploads);
+    }
 }
